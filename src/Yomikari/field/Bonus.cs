@@ -1,6 +1,8 @@
+using Yomikari.Platform;
+
 namespace Yomikari;
 
-/// <summary>A bonus lying on a cell, blinking before it goes away.</summary>
+/// <summary>A bonus lying on a cell; it blinks in quarter seconds before it goes away.</summary>
 public class Bonus
 {
     public enum Type
@@ -17,4 +19,49 @@ public class Bonus
 
     public const float SIZE = 96f;
     public const int LAYER = 5;
+
+    public Type type;
+    public float positionX;
+    public float positionY;
+    public int layer;
+    public bool visible;
+    public Color color = Color.white;
+    public int pointX;
+    public int pointY;
+    public float size;
+    public bool blind;
+    public float blindTime;
+
+    public void Init(Type type, int pointX, int pointY)
+    {
+        this.type = type;
+        this.pointX = pointX;
+        this.pointY = pointY;
+        size = SIZE;
+        positionX = pointX * SIZE;
+        positionY = pointY * SIZE;
+        layer = LAYER;
+        visible = true;
+        color = Color.white;
+    }
+
+    public void SetBlind(bool blind)
+    {
+        blindTime = 0f;
+        this.blind = blind;
+    }
+
+    public void Move(float deltaTime, int frameRate)
+    {
+        if (blind)
+        {
+            float alpha = (int)(blindTime * 2f) % 2 == 0 ? 1f : 0f;
+            color = new Color(1f, 1f, 1f, alpha);
+            blindTime += 2f * deltaTime;
+        }
+        else
+        {
+            color = Color.white;
+        }
+    }
 }

@@ -1,6 +1,12 @@
+using Yomikari.Platform;
+
 namespace Yomikari;
 
-/// <summary>The player's actor on the field.</summary>
+/// <summary>
+/// The player's actor: a small state machine that walks one cell at a time, falls into and climbs out of
+/// holes, spins when damaged and flashes. The controller decides everything else; an operation called in a
+/// state it does not belong to is ignored.
+/// </summary>
 public class Player
 {
     public enum State
@@ -27,4 +33,197 @@ public class Player
     public const float SIZE = 96f;
     public const int LAYER_FALL = 6;
     public const int LAYER = 8;
+
+    public State state = State.None;
+    public float time;
+    public bool isEnd = true;
+    public Compass compass = Compass.Bottom;
+    public float positionX;
+    public float positionY;
+    public int layer = LAYER;
+    public bool visible;
+    public Color color = ActorMotion.Neutral;
+    public int imageIndex;
+    public bool spin;
+    public int pointX;
+    public int pointY;
+    public float size = SIZE;
+    public float speed;
+    public bool blind;
+    public Color blindColor = ActorMotion.Neutral;
+    public float imageCoefficient;
+
+    private State preState;
+    private float preTime;
+    private bool preIsEnd;
+    private Compass preCompass;
+    private float imageTime;
+    private float blindTime;
+
+    private bool IsIn(State a, State b) => state == a || state == b;
+    private bool IsIn(State a, State b, State c) => state == a || state == b || state == c;
+
+    private void ChangeState(State next, bool end)
+    {
+        state = next;
+        time = 0f;
+        isEnd = end;
+    }
+
+    public void None()
+    {
+        if (state != State.None) return;
+        ChangeState(State.None, true);
+    }
+
+    public void Init(int pointX, int pointY)
+    {
+        compass = Compass.Bottom;
+        this.pointX = pointX;
+        this.pointY = pointY;
+        size = SIZE;
+        layer = LAYER;
+        visible = true;
+        positionX = pointX * size;
+        positionY = pointY * size;
+        color = ActorMotion.Neutral;
+        imageIndex = IMAGE_0;
+        Wait();
+    }
+
+    public void Wait()
+    {
+        if (!IsIn(State.None, State.Walk, State.Fall)) return;
+        ChangeState(State.Wait, true);
+    }
+
+    public void Walk(Compass compass, bool isWalk)
+    {
+        if (state != State.Wait) return;
+        if (compass != this.compass)
+        {
+            imageIndex = IMAGE_0;
+            this.compass = compass;
+            imageTime = 0f;
+        }
+        if (!isWalk) return;
+        ChangeState(State.Walk, false);
+        ActorMotion.Advance((int)compass, ref pointX, ref pointY);
+    }
+
+    public void Fall()
+    {
+        if (state != State.Wait) return;
+        ChangeState(State.Fall, true);
+        layer = LAYER_FALL;
+    }
+
+    public void Climb()
+    {
+        if (state != State.Fall) return;
+        ChangeState(State.Wait, true);
+        layer = LAYER;
+    }
+
+    public void Damage()
+    {
+        if (!IsIn(State.Wait, State.Walk, State.Fall)) return;
+        preState = state;
+        preTime = time;
+        preIsEnd = isEnd;
+        preCompass = compass;
+        ChangeState(State.Damage, false);
+        spin = true;
+        imageIndex = IMAGE_0;
+        imageTime = 0f;
+    }
+
+    public void Rise()
+    {
+        if (state != State.Damage) return;
+        spin = false;
+        imageIndex = IMAGE_0;
+        imageTime = 0f;
+        state = preState;
+        time = preTime;
+        isEnd = preIsEnd;
+        compass = preCompass;
+    }
+
+    public void Vanish()
+    {
+        if (!IsIn(State.Wait, State.Walk, State.Fall)) return;
+        state = State.Vanish;
+        visible = false;
+    }
+
+    public void InSide()
+    {
+        if (!IsIn(State.Wait, State.Walk)) return;
+        layer = LAYER_FALL;
+    }
+
+    public void OutSide()
+    {
+        if (!IsIn(State.Wait, State.Walk)) return;
+        layer = LAYER;
+    }
+
+    public void SetPoint(int pointX, int pointY)
+    {
+        if (state != State.Wait) return;
+        this.pointX = pointX;
+        this.pointY = pointY;
+        positionX = pointX * size;
+        positionY = pointY * size;
+    }
+
+    public void SetSpeed(float speed)
+    {
+        if (!IsIn(State.Wait, State.Walk)) return;
+        this.speed = speed;
+    }
+
+    public void SetImageCoefficient(float imageCoefficient)
+    {
+        if (!IsIn(State.Wait, State.Walk)) return;
+        this.imageCoefficient = imageCoefficient;
+    }
+
+    public void SetBlind(bool blind, Color blindColor)
+    {
+        if (!IsIn(State.Wait, State.Walk)) return;
+        blindTime = 0f;
+        this.blind = blind;
+        this.blindColor = blindColor;
+        color = ActorMotion.Neutral;
+    }
+
+    public void Move(float deltaTime, int frameRate)
+    {
+        if (state == State.Walk)
+        {
+            if (ActorMotion.WalkStep((int)compass, speed, pointX * size, pointY * size, ref positionX, ref positionY))
+            {
+                ChangeState(State.Wait, true);
+            }
+            imageIndex = ActorMotion.WalkImage(imageTime);
+            imageTime += speed * imageCoefficient;
+        }
+        if (state == State.Wait)
+        {
+            positionX = pointX * size;
+            positionY = pointY * size;
+        }
+        else if (state == State.Damage)
+        {
+            compass = (Compass)ActorMotion.DamageCompass(time);
+            if (time >= 3f) isEnd = true;
+        }
+
+        color = ActorMotion.BlindColor(blind, blindColor, blindTime, color.a);
+        if (blind) blindTime += 2f * deltaTime;
+
+        time += deltaTime;
+    }
 }
