@@ -1,0 +1,282 @@
+using System.Numerics;
+
+namespace Yomikari.Platform;
+
+public sealed class HostOptions
+{
+    /// <summary>The store; a SQLite file in the data folder when null and a data folder is given, else in memory.</summary>
+    public IPreferenceStore? store;
+    public string? dataFolder;
+    public GameSettings? settings;
+    public IDevice? device;
+    public IAudioOutput? audio;
+    public IWeb? web;
+    /// <summary>What builds the game's scene; the game itself unless a test or a tool says otherwise.</summary>
+    public Action<GameHost>? boot;
+    /// <summary>Show this template alone instead of starting the game (for designing a screen).</summary>
+    public string? showTemplate;
+}
+
+/// <summary>
+/// Owns the engine facilities and steps the game one frame per <see cref="Step"/>:
+/// <code>
+///   input events queued since the last frame -> touch areas and buttons (they only set flags)
+///   scheduler (delayed tasks) and main-loop continuations (web answers)
+///   behaviours in scene order: Start once, then Update (the shell changes screen, the controller runs and draws)
+///   audio output
+/// </code>
+/// A renderer, when there is one, draws the scene after Step. Tests drive the same host without a window.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private enum EventKind { Down, Drag, Up, Click, Back, Pause }
+    private readonly record struct InputEvent(EventKind kind, Vector2 value, string? path, bool flag);
+
+    private readonly List<InputEvent> events = new();
+    private readonly List<Behaviour> stepping = new();
+    private readonly PointerEventData pointer = new();
+    private Node? pressed;
+    private bool isPointerDown;
+    private readonly bool ownsStore;
+
+    public Node root { get; }
+    public MainLoopContext context { get; } = new();
+    public IDevice device => Engine.Device;
+    public int frame => Engine.Time.frameCount;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(context);
+
+        Engine.DataFolder = options.dataFolder ?? "";
+        Engine.Settings = options.settings ?? GameSettings.Empty;
+        Engine.Device = options.device ?? new HeadlessDevice();
+        Screen.Width = Engine.Device.screenWidth;
+        Screen.Height = Engine.Device.screenHeight;
+        Engine.Audio = options.audio ?? new SilentAudioOutput();
+        Engine.Web = options.web ?? new FakeWeb();
+        if (options.store != null) Engine.Store = options.store;
+        else if (!string.IsNullOrEmpty(options.dataFolder))
+        {
+            Engine.Store = new SqlitePreferenceStore(Path.Combine(options.dataFolder, "preferences.db"));
+            ownsStore = true;
+        }
+        else Engine.Store = new MemoryPreferenceStore();
+        Engine.Resources = new Resources();
+        Engine.Templates = new Templates();
+        Engine.Scheduler = new Scheduler();
+        Engine.Time = new GameTime();
+        Engine.Input = new Input();
+        Engine.MainCamera = new Camera();
+        root = new Node("");
+        Engine.Root = root;
+
+        if (options.showTemplate != null) ShowTemplate(options.showTemplate);
+        else (options.boot ?? Yomikari.GameBoot.Boot)(this);
+        _ = previous;
+    }
+
+    private void ShowTemplate(string name)
+    {
+        Yomikari.GameBoot.RegisterContent();
+        var shown = Engine.Instantiate(name, root)
+                    ?? throw new ArgumentException($"there is no template named '{name}'; known: {string.Join(", ", Engine.Templates.Names.Order())}");
+        foreach (var canvas in AllComponents<Canvas>(shown)) canvas.worldCamera = Engine.MainCamera;
+    }
+
+    private static IEnumerable<T> AllComponents<T>(Node n) where T : class
+    {
+        foreach (var c in n.Components) if (c is T t) yield return t;
+        foreach (var child in n.Children)
+            foreach (var t in AllComponents<T>(child)) yield return t;
+    }
+
+    /// <summary>Runs one frame that took realDeltaTime seconds.</summary>
+    public void Step(float realDeltaTime = 1f / 60f)
+    {
+        SynchronizationContext.SetSynchronizationContext(context);
+        Engine.Time.Advance(realDeltaTime);
+        Engine.Input.backKeyDown = false;
+        DeliverEvents();
+        Engine.Scheduler.Advance(Engine.Time.deltaTime);
+        context.Pump();
+        UpdateBehaviours();
+        float dt = Engine.Time.deltaTime;
+        AdvanceAudio(root, dt);
+        Engine.Audio.Update();
+    }
+
+    public void RunFrames(int count, float realDeltaTime = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) Step(realDeltaTime);
+    }
+
+    /// <summary>Steps until the condition holds; fails with the frame number and what was awaited otherwise.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string description, float realDeltaTime = 1f / 60f)
+    {
+        for (int i = 0; i <= maxFrames; i++)
+        {
+            if (condition()) return i;
+            if (i < maxFrames) Step(realDeltaTime);
+        }
+        throw new TimeoutException($"after {maxFrames} frames (at frame {frame}) still waiting for: {description}");
+    }
+
+    public Node? Find(string path) => root.Find(path);
+
+    // ---- input, queued now and delivered at the start of the next frame ----
+
+    /// <summary>Clicks the button at the path; it must exist, be shown and be interactable when the frame delivers it.</summary>
+    public void Click(string path) => events.Add(new InputEvent(EventKind.Click, default, path, false));
+    /// <summary>Presses the pointer at a screen position (pixels from the lower left, y up).</summary>
+    public void PointerDown(float x, float y) => events.Add(new InputEvent(EventKind.Down, new Vector2(x, y), null, false));
+    /// <summary>Moves the pressed pointer by a distance in screen pixels.</summary>
+    public void Drag(float dx, float dy) => events.Add(new InputEvent(EventKind.Drag, new Vector2(dx, dy), null, false));
+    public void PointerUp() => events.Add(new InputEvent(EventKind.Up, default, null, false));
+    public void BackKey() => events.Add(new InputEvent(EventKind.Back, default, null, false));
+    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    public void SetApplicationPaused(bool paused) => events.Add(new InputEvent(EventKind.Pause, default, null, paused));
+
+    private void DeliverEvents()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.kind)
+            {
+                case EventKind.Down: Press(e.value); break;
+                case EventKind.Drag: DragBy(e.value); break;
+                case EventKind.Up: Release(); break;
+                case EventKind.Back: Engine.Input.backKeyDown = true; break;
+                case EventKind.Click: ClickAt(e.path!); break;
+                case EventKind.Pause:
+                    if (Engine.Input.isApplicationPaused != e.flag)
+                    {
+                        Engine.Input.isApplicationPaused = e.flag;
+                        NotifyPause(root, e.flag);
+                    }
+                    break;
+            }
+        }
+        events.Clear();
+    }
+
+    private void ClickAt(string path)
+    {
+        var n = Find(path) ?? throw new InvalidOperationException($"frame {frame}: no object at '{path}'");
+        if (!n.activeInHierarchy) throw new InvalidOperationException($"frame {frame}: '{path}' is not shown");
+        if (n.button == null) throw new InvalidOperationException($"frame {frame}: '{path}' is not a button");
+        if (!n.button.interactable) throw new InvalidOperationException($"frame {frame}: '{path}' is not interactable");
+        n.button.Click();
+    }
+
+    private void Press(Vector2 at)
+    {
+        if (isPointerDown) Release();
+        isPointerDown = true;
+        pointer.pressPosition = at;
+        pointer.position = at;
+        pointer.delta = Vector2.Zero;
+        pressed = HitTest(at);
+        pressed?.touchArea?.Down(pointer);
+    }
+
+    private void DragBy(Vector2 d)
+    {
+        if (!isPointerDown) return;
+        pointer.delta = d;
+        pointer.position += d;
+        if (pressed is { touchArea: { } area } && pressed.activeInHierarchy) area.Dragged(pointer);
+    }
+
+    private void Release()
+    {
+        if (!isPointerDown) return;
+        isPointerDown = false;
+        pointer.delta = Vector2.Zero;
+        var target = pressed;
+        pressed = null;
+        if (target == null || target.isDestroyed) return;
+        target.touchArea?.Up(pointer);
+        if (target.button is { interactable: true } b && target.activeInHierarchy && HitTest(pointer.position) == target) b.Click();
+    }
+
+    /// <summary>The topmost shown touch area or interactable button under a screen position.</summary>
+    public Node? HitTest(Vector2 screen)
+    {
+        var world = Engine.MainCamera.ScreenToWorld(screen, device.screenWidth, device.screenHeight);
+        Node? hit = null;
+        HitTest(root, world, ref hit);
+        return hit;
+    }
+
+    private static void HitTest(Node n, Vector2 world, ref Node? hit)
+    {
+        if (!n.activeSelf) return;
+        bool target = (n.touchArea is { enabled: true }) || (n.button is { interactable: true });
+        if (target)
+        {
+            var c = n.worldPosition;
+            var s = n.lossyScale;
+            float hw = MathF.Abs(n.size.X * s.X) * 0.5f, hh = MathF.Abs(n.size.Y * s.Y) * 0.5f;
+            if (world.X >= c.X - hw && world.X <= c.X + hw && world.Y >= c.Y - hh && world.Y <= c.Y + hh) hit = n;
+        }
+        for (int i = 0; i < n.childCount; i++) HitTest(n.GetChild(i), world, ref hit);
+    }
+
+    /// <summary>The centre of a node on the screen, for tests that press where a player would.</summary>
+    public Vector2 ScreenPositionOf(Node n) => Engine.MainCamera.WorldToScreen(n.worldPosition, device.screenWidth, device.screenHeight);
+
+    // ---- behaviours ----
+
+    private void UpdateBehaviours()
+    {
+        // The set is taken before anything runs: what a behaviour creates this frame starts on the next one,
+        // and what it destroys is skipped.
+        stepping.Clear();
+        Collect(root, stepping);
+        foreach (var b in stepping)
+        {
+            if (b.node.isDestroyed || !b.enabled || !b.node.activeInHierarchy) continue;
+            if (!b.started)
+            {
+                b.started = true;
+                b.Start();
+                if (b.node.isDestroyed) continue;
+            }
+            b.Update();
+        }
+    }
+
+    private static void Collect(Node n, List<Behaviour> into)
+    {
+        if (!n.activeSelf) return;
+        foreach (var c in n.Components)
+            if (c is Behaviour b) into.Add(b);
+        for (int i = 0; i < n.childCount; i++) Collect(n.GetChild(i), into);
+    }
+
+    private static void NotifyPause(Node n, bool paused)
+    {
+        foreach (var c in n.Components)
+            if (c is Behaviour b) b.OnApplicationPause(paused);
+        for (int i = 0; i < n.childCount; i++) NotifyPause(n.GetChild(i), paused);
+    }
+
+    private static void AdvanceAudio(Node n, float dt)
+    {
+        foreach (var c in n.Components)
+            if (c is AudioSource a) a.Advance(dt);
+        for (int i = 0; i < n.childCount; i++) AdvanceAudio(n.GetChild(i), dt);
+    }
+
+    public void Dispose()
+    {
+        root.Destroy();
+        Engine.Scheduler.CancelAll();
+        if (ownsStore) Engine.Store.Dispose();
+        (Engine.Web as IDisposable)?.Dispose();
+    }
+}

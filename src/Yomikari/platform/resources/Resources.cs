@@ -1,0 +1,99 @@
+namespace Yomikari.Platform;
+
+/// <summary>
+/// Pictures and sounds by name ("Textures/...", "Sounds/..."). Loaders are asked in order (user overrides
+/// first, then the built-in art); a name nobody knows gives an empty sprite or silence, never an exception.
+/// Loaded things are cached until <see cref="UnloadUnused"/> finds that nothing in the scene holds them.
+/// </summary>
+public sealed class Resources
+{
+    private readonly Dictionary<string, Sprite> sprites = new();
+    private readonly Dictionary<string, AudioClip> clips = new();
+    private readonly List<Func<string, Sprite?>> spriteLoaders = new();
+    private readonly List<Func<string, AudioClip?>> clipLoaders = new();
+    private readonly HashSet<object> referenced = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> drop = new();
+
+    /// <summary>Told about every sprite that is released, so a renderer can free its texture space.</summary>
+    public event Action<Sprite>? spriteReleased;
+    public event Action<AudioClip>? clipReleased;
+
+    /// <summary>Loaders added later are asked first, so overrides go in last.</summary>
+    public void AddSpriteLoader(Func<string, Sprite?> loader) => spriteLoaders.Insert(0, loader);
+    public void AddClipLoader(Func<string, AudioClip?> loader) => clipLoaders.Insert(0, loader);
+
+    public int loadedSpriteCount => sprites.Count;
+    public int loadedClipCount => clips.Count;
+    public bool IsSpriteLoaded(string name) => sprites.ContainsKey(name);
+
+    public Sprite LoadSprite(string name)
+    {
+        if (sprites.TryGetValue(name, out var s)) return s;
+        s = null;
+        foreach (var load in spriteLoaders)
+        {
+            s = Safe(load, name);
+            if (s != null) break;
+        }
+        s ??= Sprite.Empty(name);
+        sprites[name] = s;
+        return s;
+    }
+
+    public AudioClip LoadClip(string name)
+    {
+        if (clips.TryGetValue(name, out var c)) return c;
+        c = null;
+        foreach (var load in clipLoaders)
+        {
+            c = Safe(load, name);
+            if (c != null) break;
+        }
+        c ??= AudioClip.Silence(name);
+        clips[name] = c;
+        return c;
+    }
+
+    // A broken override file must not stop the game: it is reported once and the next loader is asked.
+    private static T? Safe<T>(Func<string, T?> load, string name) where T : class
+    {
+        try { return load(name); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"yomikari: could not load '{name}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Frees every cached picture and sound that no live node and no audio player holds.</summary>
+    public void UnloadUnused(Node root)
+    {
+        referenced.Clear();
+        Collect(root);
+        Release(sprites, spriteReleased);
+        Release(clips, clipReleased);
+        referenced.Clear();
+    }
+
+    private void Release<T>(Dictionary<string, T> cache, Action<T>? released) where T : class
+    {
+        drop.Clear();
+        foreach (var (name, thing) in cache)
+            if (!referenced.Contains(thing)) drop.Add(name);
+        foreach (var name in drop)
+        {
+            var thing = cache[name];
+            cache.Remove(name);
+            released?.Invoke(thing);
+        }
+    }
+
+    private void Collect(Node node)
+    {
+        if (node.image?.sprite is { } s) referenced.Add(s);
+        foreach (var c in node.Components)
+            if (c is AudioSource { clip: { } clip }) referenced.Add(clip);
+        foreach (var child in node.Children)
+            Collect(child);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Yomikari.Platform;
+
+/// <summary>Something attached to a node: a controller, an audio player, a canvas.</summary>
+public abstract class Component
+{
+    public Node node { get; internal set; } = null!;
+    public bool enabled = true;
+
+    /// <summary>Called once when the component is attached.</summary>
+    public virtual void Awake() { }
+
+    /// <summary>Called once when its node is destroyed.</summary>
+    public virtual void OnDestroy() { }
+
+    internal void Destroyed() => OnDestroy();
+
+    /// <summary>A copy for a cloned node, or null when this component is not copied with its node.</summary>
+    public virtual Component? CloneFor(Node copy) => null;
+}
+
+/// <summary>
+/// A component that the host steps every frame while its node is active: Start once before its first Update,
+/// then Update once per frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool started;
+
+    public virtual void Start() { }
+    public virtual void Update() { }
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public virtual void OnApplicationPause(bool paused) { }
+}
+
+/// <summary>Marks the root of a user-interface layer; the shell points every canvas at the main camera.</summary>
+public sealed class Canvas : Component
+{
+    public Camera? worldCamera;
+
+    public override Component? CloneFor(Node copy) => new Canvas { worldCamera = worldCamera };
+}
