@@ -5,7 +5,7 @@ namespace Yomikari.Tests.field;
 
 public class ActorTests
 {
-    private const float DT = 1f / 60f;
+    private const float DT = Data.DELTA_TIME;
 
     private static Player WaitingPlayer(int x = 4, int y = 0, float speed = 8f)
     {

@@ -2,7 +2,7 @@ namespace Yomikari.Tests.field;
 
 public class ObstacleTests
 {
-    private const float DT = 1f / 60f;
+    private const float DT = Data.DELTA_TIME;
 
     private static List<int> Images(Obstacle obstacle, int frames)
     {

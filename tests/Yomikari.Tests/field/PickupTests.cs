@@ -4,7 +4,7 @@ namespace Yomikari.Tests.field;
 
 public class PickupTests
 {
-    private const float DT = 1f / 60f;
+    private const float DT = Data.DELTA_TIME;
 
     [Fact]
     public void A_blinking_bonus_shows_and_hides_in_alternating_quarter_seconds()

@@ -2,7 +2,7 @@ namespace Yomikari.Tests.field;
 
 public class TerrainTests
 {
-    private const float DT = 1f / 60f;
+    private const float DT = Data.DELTA_TIME;
 
     [Fact]
     public void A_river_alternates_its_two_pictures_about_every_20_frames_while_other_ground_stands_still()

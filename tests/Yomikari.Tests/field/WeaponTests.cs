@@ -2,7 +2,7 @@ namespace Yomikari.Tests.field;
 
 public class WeaponTests
 {
-    private const float DT = 1f / 60f;
+    private const float DT = Data.DELTA_TIME;
 
     [Fact]
     public void A_weapon_flies_380_pixels_in_76_frames_and_ends_on_the_77th()
