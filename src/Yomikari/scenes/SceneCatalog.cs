@@ -11,6 +11,7 @@ public static partial class SceneCatalog
         templates.Register("Prefabs/Placeholder", Placeholder);
         templates.Register("Prefabs/Dev/Showcase", DevScenes.Showcase);
         templates.Register("Prefabs/Dev/Tone", DevScenes.Tone);
+        ShellScenes.Register(templates);
     }
 
     /// <summary>The game's name and version, shown until the title screen exists.</summary>

@@ -2,7 +2,7 @@ using Yomikari.Platform;
 
 namespace Yomikari;
 
-/// <summary>Builds the game's scene in a fresh host: the content the game loads by name, then the shell.</summary>
+/// <summary>Builds the game's scene in a fresh host: the content the game loads by name, then the shell and its services.</summary>
 public static class GameBoot
 {
     /// <summary>Registers the templates, pictures and sounds that the game and the design tools load by name.</summary>
@@ -12,11 +12,18 @@ public static class GameBoot
         ArtCatalog.Register(Engine.Resources);
     }
 
+    /// <summary>
+    /// The root objects: the shell first, then the services beside it. The shell starts up on the first frame
+    /// and shows the title in that same frame; adverts made later go after all of these, above every screen.
+    /// </summary>
     public static void Boot(GameHost host)
     {
         RegisterContent();
-        // The shell's object comes here; until it exists the scene shows the placeholder title.
-        var shown = Engine.Instantiate("Prefabs/Placeholder", host.root);
-        if (shown?.GetComponent<Canvas>() is { } canvas) canvas.worldCamera = Engine.MainCamera;
+        Analytics.recorder = AnalyticsRecorder.FromSettings();
+        AdNetwork.provider = new HouseAdProvider(new[] { Data.ADS_INTERSTITIAL_ID });
+        PasswordVault.ForgetKey();
+        new Node(MainManager.OBJECT_NAME, host.root).AddComponent<MainManager>();
+        new Node(nameof(SoundManager), host.root).AddComponent<SoundManager>();
+        new Node(nameof(FirebaseAnalyticsManager), host.root).AddComponent<FirebaseAnalyticsManager>();
     }
 }

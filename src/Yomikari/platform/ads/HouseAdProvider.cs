@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Yomikari.Platform;
+
+/// <summary>Whether the house network has an advert to give.</summary>
+public enum AdFill { Always = 0, Never = 1 }
+
+/// <summary>
+/// The house advertising network: adverts for the game itself, drawn as nodes at the end of the scene root so
+/// they sit above every screen. Loading takes the settings' delay and succeeds or fails by the fill setting;
+/// a full-screen advert for a movie placement plays a short movie with a progress bar. Every advert has a close
+/// button, so every rewarded flow can be played and tested.
+/// </summary>
+public sealed class HouseAdProvider : IAdProvider
+{
+    public const string SETTING_LOAD_DELAY = "Ads:LoadDelaySeconds";
+    public const string SETTING_FILL = "Ads:Fill";
+    public const string SETTING_MOVIE_SECONDS = "Ads:MovieSeconds";
+    public const float DEFAULT_LOAD_DELAY = 0.5f;
+    public const float DEFAULT_MOVIE_SECONDS = 5f;
+
+    private readonly HashSet<string> moviePlacements;
+
+    public HouseAdProvider(IEnumerable<string>? moviePlacements = null) =>
+        this.moviePlacements = new HashSet<string>(moviePlacements ?? Array.Empty<string>(), StringComparer.Ordinal);
+
+    /// <summary>Seconds from a load request to its answer (the settings' value, never negative).</summary>
+    public static float loadDelay => Math.Max(0f, Engine.Settings.GetFloat(SETTING_LOAD_DELAY, DEFAULT_LOAD_DELAY));
+
+    /// <summary>The settings' fill: "always" or "never"; anything else counts as always, with a message.</summary>
+    public static AdFill fill
+    {
+        get
+        {
+            string v = Engine.Settings.Get(SETTING_FILL, "always").Trim();
+            if (v.Equals("never", StringComparison.OrdinalIgnoreCase)) return AdFill.Never;
+            if (!v.Equals("always", StringComparison.OrdinalIgnoreCase) && !isFillWarned)
+            {
+                isFillWarned = true;
+                Console.Error.WriteLine($"yomikari: the setting {SETTING_FILL} is '{v}'; it takes 'always' or 'never', so 'always' is used");
+            }
+            return AdFill.Always;
+        }
+    }
+
+    private static bool isFillWarned;
+
+    public static float movieSeconds => Math.Max(0.1f, Engine.Settings.GetFloat(SETTING_MOVIE_SECONDS, DEFAULT_MOVIE_SECONDS));
+
+    public IBannerView CreateBanner(string placement, AdPosition position) => new HouseBanner(placement, position);
+
+    public IInterstitialAd CreateInterstitial(string placement) => new HouseInterstitial(placement, moviePlacements.Contains(placement));
+
+    // ---- what the house adverts share ----
+
+    internal abstract class HouseAd
+    {
+        private ScheduledTask? loading;
+        public string placement { get; }
+        public bool isLoaded { get; private set; }
+        public bool isDestroyed { get; private set; }
+        public event Action? onAdLoaded;
+        public event Action? onAdFailedToLoad;
+
+        protected HouseAd(string placement) => this.placement = placement;
+
+        public void LoadAd()
+        {
+            if (isDestroyed || isLoaded || loading != null) return;
+            loading = Engine.Scheduler.Schedule(loadDelay, Answer);
+        }
+
+        private void Answer()
+        {
+            loading = null;
+            if (isDestroyed) return;
+            if (fill == AdFill.Never)
+            {
+                onAdFailedToLoad?.Invoke();
+                return;
+            }
+            isLoaded = true;
+            Loaded();
+            onAdLoaded?.Invoke();
+        }
+
+        protected virtual void Loaded() { }
+
+        public void Destroy()
+        {
+            if (isDestroyed) return;
+            isDestroyed = true;
+            loading?.Cancel();
+            loading = null;
+            Destroyed();
+        }
+
+        protected abstract void Destroyed();
+    }
+
+    internal sealed class HouseBanner : HouseAd, IBannerView
+    {
+        // The network's standard banner is 320 x 50; across the canvas' 1080 units that is 168.75 high.
+        public const float WIDTH = 1080f, HEIGHT = 168.75f;
+        private readonly AdPosition position;
+        private Node? goBanner;
+
+        public bool isShown { get; private set; }
+
+        public HouseBanner(string placement, AdPosition position) : base(placement) => this.position = position;
+
+        protected override void Loaded() => Refresh();
+
+        public void Show()
+        {
+            if (isDestroyed) return;
+            isShown = true;
+            Refresh();
+        }
+
+        public void Hide()
+        {
+            isShown = false;
+            goBanner?.SetActive(false);
+        }
+
+        private void Refresh()
+        {
+            if (isDestroyed || !isLoaded || !isShown) return;
+            goBanner ??= HouseAdViews.Banner(placement, Hide);
+            float edge = Engine.MainCamera.orthographicSize - HEIGHT * 0.5f;
+            goBanner.localPosition = new Vector3(0f, position == AdPosition.Bottom ? -edge : edge, 0f);
+            goBanner.SetActive(true);
+        }
+
+        protected override void Destroyed()
+        {
+            isShown = false;
+            goBanner?.Destroy();
+            goBanner = null;
+        }
+    }
+
+    internal sealed class HouseInterstitial : HouseAd, IInterstitialAd
+    {
+        private Node? goScreen;
+        private bool isUsed;
+
+        public bool isMovie { get; }
+        public bool isShown => goScreen != null;
+        public event Action? onAdClosed;
+
+        public HouseInterstitial(string placement, bool isMovie) : base(placement) => this.isMovie = isMovie;
+
+        public bool IsLoaded() => isLoaded && !isDestroyed && !isUsed;
+
+        /// <summary>Shows the advert once it has loaded; a second show, or one before loading, does nothing.</summary>
+        public void Show()
+        {
+            if (!IsLoaded()) return;
+            isUsed = true;
+            goScreen = HouseAdViews.FullScreen(placement, isMovie, movieSeconds, Close);
+        }
+
+        private void Close()
+        {
+            if (goScreen == null) return;
+            goScreen.Destroy();
+            goScreen = null;
+            onAdClosed?.Invoke();
+        }
+
+        protected override void Destroyed()
+        {
+            goScreen?.Destroy();
+            goScreen = null;
+        }
+    }
+}
