@@ -609,6 +609,6 @@ public static partial class Data
     };
 
     // The current text table when Data is built; a text missing from it leaves the pause silent.
-    private static string TutorialText(int id) =>
+    internal static string TutorialText(int id) =>
         Language.sentence is { } sentence && sentence.TryGetValue(id, out string? text) && text is not null ? text : "";
 }
