@@ -31,10 +31,10 @@ internal sealed class ShellGame : IDisposable
 
     public void Step(int frames = 1) => host.RunFrames(frames);
 
-    /// <summary>Runs the first frame: start-up and the title.</summary>
+    /// <summary>Runs the first two frames: start-up making the title, then the title's own start.</summary>
     public ShellGame Started()
     {
-        host.Step();
+        host.RunFrames(2);
         return this;
     }
 
