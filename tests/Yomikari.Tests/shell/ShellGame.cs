@@ -13,14 +13,15 @@ internal sealed class ShellGame : IDisposable
                      IEnumerable<KeyValuePair<string, string?>>? settings = null, string? dataFolder = null)
     {
         device = new HeadlessDevice(width, height);
-        this.store = store ?? new MemoryPreferenceStore();
+        // With a data folder and no store the host opens the real SQLite store in that folder.
         host = new GameHost(new HostOptions
         {
             device = device,
-            store = this.store,
+            store = store ?? (dataFolder == null ? new MemoryPreferenceStore() : null),
             dataFolder = dataFolder,
             settings = GameSettings.FromValues(settings ?? Array.Empty<KeyValuePair<string, string?>>()),
         });
+        this.store = Engine.Store;
     }
 
     public MainManager shell => MainManager.instance ?? throw new InvalidOperationException("no shell in the scene");
