@@ -25,7 +25,7 @@ public static class DevScenes
         var actor = UI.Picture(root, "Actor", new Vector2(300, 300), new Vector2(240, 240), "Textures/dev_face", Material.Additive);
         actor.image!.color = OVERLAY;
         UI.Label(root, "Latin", new Vector2(0, 0), new Vector2(1000, 120), "Yomikari 123", 80, TextAnchor.MiddleCenter);
-        UI.Label(root, "Japanese", new Vector2(0, -200), new Vector2(1000, 160), "ひらがな　カタカナ　漢字", 100, TextAnchor.MiddleCenter);
+        UI.Label(root, "Japanese", new Vector2(0, -200), new Vector2(1000, 160), "ひらがな　カタカナ　漢字", 80, TextAnchor.MiddleCenter);
         UI.Label(root, "Rich", new Vector2(0, -400), new Vector2(1000, 120), "Ready <color=#ff0000>GO</color>", 80, TextAnchor.MiddleCenter);
         return root;
     }

@@ -1,0 +1,364 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using Raylib_cs;
+using Yomikari.Platform;
+
+namespace Yomikari.Desktop;
+
+/// <summary>
+/// Finds a font file that draws Japanese (a setting, fontconfig, the usual Windows and macOS fonts), or a
+/// Latin one when there is none. Runs on a worker thread while the window opens: fc-list costs a few
+/// milliseconds that the first frame should not wait for.
+/// </summary>
+public static class FontFinder
+{
+    public sealed record Found(string? path, byte[]? data, bool hasJapanese, string? warning);
+
+    private static readonly string[] WINDOWS_JAPANESE = { "YuGothM.ttc", "YuGothR.ttc", "meiryo.ttc", "msgothic.ttc" };
+    private static readonly string[] WINDOWS_LATIN = { "segoeui.ttf", "arial.ttf" };
+    private static readonly string[] MAC_JAPANESE =
+    {
+        "/System/Library/Fonts/ヒラギノ角ゴシック W4.ttc", "/System/Library/Fonts/ヒラギノ角ゴシック W3.ttc",
+        "/System/Library/Fonts/Hiragino Sans GB.ttc", "/Library/Fonts/Arial Unicode.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+    };
+    private static readonly string[] MAC_LATIN = { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf", "/System/Library/Fonts/Helvetica.ttc" };
+    private static readonly string[] LINUX_LATIN =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+    };
+
+    public static Found Find(string? settingPath)
+    {
+        string? warning = null;
+        if (!string.IsNullOrWhiteSpace(settingPath))
+        {
+            var data = TryRead(settingPath);
+            if (data != null) return new Found(settingPath, data, true, null);
+            warning = $"yomikari: the font {settingPath} of Display:FontPath could not be read; looking for a system font";
+        }
+        foreach (var path in JapaneseCandidates())
+        {
+            var data = TryRead(path);
+            if (data != null) return new Found(path, data, true, warning);
+        }
+        foreach (var path in LatinCandidates())
+        {
+            var data = TryRead(path);
+            if (data != null)
+                return new Found(path, data, false, Join(warning, $"yomikari: no Japanese font found (install one, e.g. fonts-ipaexfont-gothic, or set Display:FontPath); using {path}"));
+        }
+        return new Found(null, null, false, Join(warning, "yomikari: no TrueType font found; drawing texts with raylib's built-in font (no Japanese)"));
+    }
+
+    private static string? Join(string? a, string b) => a == null ? b : a + Environment.NewLine + b;
+
+    private static IEnumerable<string> JapaneseCandidates()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
+            foreach (var f in WINDOWS_JAPANESE) yield return Path.Combine(dir, f);
+            yield break;
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            foreach (var f in MAC_JAPANESE) yield return f;
+        }
+        // fontconfig answers on Linux and on a Mac that has it; fc-match would answer even without a Japanese font.
+        foreach (var f in Ranked(FcList(":lang=ja"), japanese: true)) yield return f;
+    }
+
+    private static IEnumerable<string> LatinCandidates()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
+            foreach (var f in WINDOWS_LATIN) yield return Path.Combine(dir, f);
+            yield break;
+        }
+        if (OperatingSystem.IsMacOS())
+            foreach (var f in MAC_LATIN) yield return f;
+        foreach (var f in LINUX_LATIN) yield return f;
+        foreach (var f in Ranked(FcList(":lang=en"), japanese: false)) yield return f;
+    }
+
+    /// <summary>Plain sans-serif regular faces first; a stable order otherwise.</summary>
+    private static IEnumerable<string> Ranked(List<string> files, bool japanese)
+    {
+        static int Score(string path, bool japanese)
+        {
+            string n = Path.GetFileName(path).ToLowerInvariant();
+            int s = 0;
+            if (japanese && (n.Contains("gothic") || n.Contains("ipaexg") || n.Contains("sans"))) s -= 4;
+            if (!japanese && n.Contains("dejavusans") && !n.Contains("mono") && !n.Contains("condensed")) s -= 4;
+            if (n.Contains("bold") || n.Contains("italic") || n.Contains("oblique") || n.Contains("light") || n.Contains("mono")) s += 3;
+            if (!(n.EndsWith(".ttf") || n.EndsWith(".otf") || n.EndsWith(".ttc"))) s += 100;
+            return s;
+        }
+        files.Sort(StringComparer.Ordinal);
+        return files.Where(f => Score(f, japanese) < 100).OrderBy(f => Score(f, japanese));
+    }
+
+    private static List<string> FcList(string pattern)
+    {
+        var result = new List<string>();
+        try
+        {
+            var start = new ProcessStartInfo("fc-list") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(pattern);
+            start.ArgumentList.Add("file");
+            using var p = Process.Start(start);
+            if (p == null) return result;
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(5000);
+            foreach (var line in output.Split('\n'))
+            {
+                string f = line.Trim().TrimEnd(':').Trim();
+                if (f.Length > 0) result.Add(f);
+            }
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig: the known paths are all there is.
+        }
+        return result;
+    }
+
+    private static byte[]? TryRead(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var data = File.ReadAllBytes(path);
+            return FirstFace(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// raylib reads a font from offset 0, so a collection (.ttc) is turned into its first face by copying that
+    /// face's table directory to the start. Table offsets in a collection count from the file's start and the
+    /// directories come before any table, so they stay valid.
+    /// </summary>
+    public static byte[]? FirstFace(byte[] data)
+    {
+        if (data.Length < 12) return null;
+        uint tag = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */) return data;
+        if (tag != 0x74746366 /* ttcf */) return null;
+        uint numFonts = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8));
+        if (numFonts == 0 || data.Length < 16) return null;
+        int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12));
+        if (offset < 0 || offset + 12 > data.Length) return null;
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(offset + 4));
+        int length = 12 + 16 * numTables;
+        if (offset + length > data.Length) return null;
+        var copy = (byte[])data.Clone();
+        Array.Copy(data, offset, copy, 0, length);
+        return copy;
+    }
+}
+
+/// <summary>
+/// The font texts are drawn with: only the characters the game has asked for are rasterised (always ASCII and
+/// '?', which stands in for anything the font cannot draw). Glyphs are rasterised once and kept; a text with
+/// new characters rasterises just those and packs the atlas again, which is rare since the game's text tables
+/// are added before the first frame. The first, large set is rasterised on worker threads while the window opens.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    // Near the size texts are drawn at on a 960-line window, so plain bilinear filtering stays sharp.
+    public const int BASE_SIZE = 48;
+    public const int GLYPH_PADDING = 4;
+    private const int CHUNK = 48;
+
+    private readonly byte[]? fileData;
+    private readonly HashSet<int> wanted = new();
+    private readonly List<int> pending = new();
+    private readonly Dictionary<int, GlyphInfo> rasterized = new();
+    private readonly Dictionary<int, int> glyphIndex = new();
+    private Task<GlyphInfo[]>? early;
+    private bool isBuilt;
+    private Font font;
+    private unsafe GlyphInfo* glyphArray;
+    private unsafe Rectangle* recArray;
+    private int questionIndex;
+
+    /// <summary>Bumped on every rebuild, so cached layouts know their glyph indexes are stale.</summary>
+    public int version { get; private set; }
+    public Font raylibFont => font;
+    public float baseSize => font.BaseSize > 0 ? font.BaseSize : BASE_SIZE;
+    public float spaceAdvance { get; private set; }
+    public bool hasFile => fileData != null;
+
+    public FontSet(byte[]? fileData)
+    {
+        this.fileData = fileData;
+        for (int c = 32; c < 127; c++) Want(c);
+        Want(0x3000); // ideographic space
+    }
+
+    /// <summary>Starts rasterising the characters of these texts on worker threads; <see cref="Rebuild"/> collects them.</summary>
+    public void Prepare(IEnumerable<string> texts)
+    {
+        foreach (var t in texts) Add(t);
+        if (fileData == null || pending.Count == 0) return;
+        var codepoints = pending.ToArray();
+        pending.Clear();
+        var data = fileData;
+        early = Task.Run(() => { StartupTrace.Mark("font: rasterising begins"); var r = RasterizeParallel(data, codepoints); StartupTrace.Mark("font: rasterising done"); return r; });
+    }
+
+    private void Want(int cp)
+    {
+        if (wanted.Add(cp)) pending.Add(cp);
+    }
+
+    /// <summary>Adds the characters of a text; true when some were new.</summary>
+    public bool Add(string text)
+    {
+        int before = pending.Count;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            if (cp < 32 || cp == 0x7F) continue;
+            Want(cp);
+        }
+        return pending.Count > before;
+    }
+
+    public bool needsRebuild => !isBuilt || pending.Count > 0 || early != null;
+
+    /// <summary>Packs every glyph asked for so far into a new atlas. The caller flushes the draw batch first.</summary>
+    public unsafe void Rebuild()
+    {
+        if (isBuilt && !needsRebuild) return;
+        if (fileData == null)
+        {
+            pending.Clear();
+            if (!isBuilt) UseFont(Raylib.GetFontDefault());
+            return;
+        }
+        if (early != null)
+        {
+            StartupTrace.Mark("font: waiting for glyphs");
+            var ready = early.Result;
+            StartupTrace.Mark("font: glyphs ready");
+            foreach (var g in ready) Keep(g);
+            early = null;
+        }
+        if (pending.Count > 0)
+        {
+            var codepoints = pending.ToArray();
+            pending.Clear();
+            foreach (var g in codepoints.Length > 2 * CHUNK ? RasterizeParallel(fileData, codepoints) : Rasterize(fileData, codepoints)) Keep(g);
+        }
+
+        // A fresh native array of the glyphs (their pictures stay ours), then the atlas over it.
+        int count = rasterized.Count;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        int k = 0;
+        foreach (var g in rasterized.Values) glyphs[k++] = g;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BASE_SIZE, GLYPH_PADDING, 0);
+        StartupTrace.Mark($"font: atlas packed {atlas.Width}x{atlas.Height}, {count} glyphs");
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        FreeBuilt();
+        glyphArray = glyphs;
+        recArray = recs;
+        UseFont(new Font { BaseSize = BASE_SIZE, GlyphCount = count, GlyphPadding = GLYPH_PADDING, Texture = texture, Recs = recs, Glyphs = glyphs });
+    }
+
+    private void Keep(GlyphInfo g)
+    {
+        // A character the font has no glyph for comes back blank: '?' will stand in for it.
+        bool blank = g.AdvanceX == 0 && g.Image.Width == 0;
+        if (blank || !rasterized.TryAdd(g.Value, g)) Raylib.UnloadImage(g.Image);
+    }
+
+    private unsafe void UseFont(Font f)
+    {
+        font = f;
+        isBuilt = true;
+        glyphIndex.Clear();
+        for (int i = 0; i < font.GlyphCount; i++)
+            glyphIndex.TryAdd(font.Glyphs[i].Value, i);
+        questionIndex = glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        spaceAdvance = Advance(IndexOf(' '));
+        if (spaceAdvance <= 0) spaceAdvance = baseSize * 0.3f;
+        version++;
+    }
+
+    private static GlyphInfo[] RasterizeParallel(byte[] data, int[] codepoints)
+    {
+        int chunks = (codepoints.Length + CHUNK - 1) / CHUNK;
+        var parts = new GlyphInfo[chunks][];
+        Parallel.For(0, chunks, c =>
+        {
+            int start = c * CHUNK, length = Math.Min(CHUNK, codepoints.Length - start);
+            parts[c] = Rasterize(data, codepoints.AsSpan(start, length).ToArray());
+        });
+        return parts.SelectMany(p => p).ToArray();
+    }
+
+    /// <summary>raylib's rasteriser over a set of characters; the glyph pictures are native memory we now own.</summary>
+    private static unsafe GlyphInfo[] Rasterize(byte[] data, int[] codepoints)
+    {
+        var result = new GlyphInfo[codepoints.Length];
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, BASE_SIZE, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return Array.Empty<GlyphInfo>();
+            for (int i = 0; i < codepoints.Length; i++) result[i] = glyphs[i];
+            Raylib.MemFree(glyphs);
+        }
+        return result;
+    }
+
+    /// <summary>The glyph to draw for a character: its own, or '?' when the font has none.</summary>
+    public int IndexOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out int i) ? i : questionIndex;
+
+    public unsafe float Advance(int index)
+    {
+        if (index < 0 || index >= font.GlyphCount) return 0;
+        var g = font.Glyphs[index];
+        return g.AdvanceX > 0 ? g.AdvanceX : font.Recs[index].Width;
+    }
+
+    private unsafe void FreeBuilt()
+    {
+        if (glyphArray == null) return;
+        Raylib.UnloadTexture(font.Texture);
+        Raylib.MemFree(recArray);
+        Raylib.MemFree(glyphArray);
+        glyphArray = null;
+        recArray = null;
+    }
+
+    public void Dispose()
+    {
+        if (early != null)
+        {
+            foreach (var g in early.Result) Raylib.UnloadImage(g.Image);
+            early = null;
+        }
+        FreeBuilt();
+        foreach (var g in rasterized.Values) Raylib.UnloadImage(g.Image);
+        rasterized.Clear();
+        isBuilt = false;
+    }
+}

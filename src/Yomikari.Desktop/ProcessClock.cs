@@ -1,0 +1,31 @@
+using System.Diagnostics;
+
+namespace Yomikari.Desktop;
+
+/// <summary>Time measured from the start of the process, so start-up costs include the runtime's own.</summary>
+public static class ProcessClock
+{
+    private static readonly DateTime processStart = ReadStart();
+
+    private static DateTime ReadStart()
+    {
+        try { return Process.GetCurrentProcess().StartTime.ToUniversalTime(); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.UtcNow;
+        }
+    }
+
+    public static double SinceProcessStart() => (DateTime.UtcNow - processStart).TotalMilliseconds;
+}
+
+/// <summary>With YOMIKARI_TRACE_STARTUP=1, prints when each start-up step finished, for measuring.</summary>
+public static class StartupTrace
+{
+    private static readonly bool isOn = Environment.GetEnvironmentVariable("YOMIKARI_TRACE_STARTUP") == "1";
+
+    public static void Mark(string step)
+    {
+        if (isOn) Console.Error.WriteLine($"startup {ProcessClock.SinceProcessStart(),7:0.0} ms  {step}");
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Raylib_cs;
+using Yomikari.Platform;
+using RColor = Raylib_cs.Color;
+using Material = Yomikari.Platform.Material;
+
+namespace Yomikari.Desktop;
+
+/// <summary>
+/// Draws the scene graph: the root's tree in order, a node only while it and its ancestors are active, its
+/// image, then its text, then its children, so later siblings land on top. World units go through the main
+/// camera: the origin in the middle of the surface, orthographicSize units to half its height, y up (raylib's
+/// y runs down). Pictures come from one atlas with nearest filtering; the additive actor materials switch to a
+/// small shader only while such images follow each other, so the batch breaks as little as possible.
+/// Nothing here allocates in a steady frame: layouts are cached per text and the walk uses indexes.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private const string ADDITIVE_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform float brightness;
+        // The vertex colour is the overlay: added to the picture (black leaves it), its alpha multiplies.
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * brightness + fragColor.rgb, t.a * fragColor.a);
+        }
+        """;
+
+    private readonly SpriteAtlas atlas;
+    private readonly FontSet font;
+    private readonly Dictionary<Text, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> dropLayouts = new();
+    private readonly Dictionary<float, Shader> additiveShaders = new();
+    private Shader? activeShader;
+    private float activeBrightness = -1f;
+    private int frame;
+
+    private float surfaceWidth, surfaceHeight, pixelsPerUnit;
+
+    public Renderer(SpriteAtlas atlas, FontSet font)
+    {
+        this.atlas = atlas;
+        this.font = font;
+    }
+
+    public void SpriteReleased(Sprite sprite) => atlas.Release(sprite);
+
+    /// <summary>Draws the scene into the current target of the given size.</summary>
+    public void Draw(Node root, Camera camera, int width, int height)
+    {
+        frame++;
+        surfaceWidth = width;
+        surfaceHeight = height;
+        pixelsPerUnit = camera.PixelsPerUnit(height);
+        if (font.needsRebuild) font.Rebuild();
+        DrawNode(root, Vector2.Zero, Vector2.One, 0f, true);
+        EndShader();
+        if ((frame & 255) == 0) DropStaleLayouts();
+    }
+
+    private void DrawNode(Node n, Vector2 parentPosition, Vector2 parentScale, float parentRotation, bool isRoot)
+    {
+        if (!n.activeSelf) return;
+        // Ancestors scale a child's offset but do not turn it, as the scene graph places nodes.
+        var position = isRoot ? new Vector2(n.localPosition.X, n.localPosition.Y)
+                              : parentPosition + new Vector2(n.localPosition.X * parentScale.X, n.localPosition.Y * parentScale.Y);
+        var scale = parentScale * new Vector2(n.localScale.X, n.localScale.Y);
+        float rotation = parentRotation + n.localRotation;
+
+        if (n.image is { enabled: true } image) DrawImage(n, image, position, scale, rotation);
+        if (n.text is { enabled: true } text && text.text.Length > 0) DrawText(n, text, position, scale);
+        for (int i = 0; i < n.childCount; i++)
+            DrawNode(n.GetChild(i), position, scale, rotation, false);
+    }
+
+    private void DrawImage(Node n, Platform.Image image, Vector2 position, Vector2 scale, float rotation)
+    {
+        var material = image.material ?? Material.Default;
+        Texture2D texture;
+        Rectangle source;
+        if (image.sprite == null)
+        {
+            texture = atlas.atlasTexture;
+            source = atlas.whiteSource;
+        }
+        else
+        {
+            if (!atlas.TryGet(image.sprite, out var entry)) return;
+            texture = entry.texture;
+            source = entry.source;
+        }
+
+        float w = n.size.X * MathF.Abs(scale.X) * pixelsPerUnit;
+        float h = n.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        if (w <= 0f || h <= 0f) return;
+        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+
+        // A negative scale mirrors the picture: a negative source size flips it.
+        if (scale.X < 0f) { source.X += source.Width; source.Width = -source.Width; }
+        if (scale.Y < 0f) { source.Y += source.Height; source.Height = -source.Height; }
+        if (fill < 1f) source.Width *= fill;
+
+        float cx = surfaceWidth * 0.5f + position.X * pixelsPerUnit;
+        float cy = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
+
+        RColor tint;
+        if (material.blend == Material.Blend.Additive)
+        {
+            BeginAdditive(material.brightness);
+            var c = image.color;
+            tint = new RColor(Platform.Color.ToByte(c.r), Platform.Color.ToByte(c.g), Platform.Color.ToByte(c.b), Platform.Color.ToByte(c.a * material.opacity));
+        }
+        else
+        {
+            EndShader();
+            var c = image.color;
+            float b = material.brightness;
+            tint = new RColor(Platform.Color.ToByte(c.r * b), Platform.Color.ToByte(c.g * b), Platform.Color.ToByte(c.b * b), Platform.Color.ToByte(c.a * material.opacity));
+        }
+
+        if (rotation == 0f)
+        {
+            // Whole pixels keep pixel art crisp: round the corners, not the size, so neighbours still meet.
+            float left = MathF.Round(cx - w * 0.5f), top = MathF.Round(cy - h * 0.5f);
+            float right = MathF.Round(cx + w * 0.5f), bottom = MathF.Round(cy + h * 0.5f);
+            float fullW = right - left;
+            var dest = new Rectangle(left, top, fill < 1f ? fullW * fill : fullW, bottom - top);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            var dest = new Rectangle(cx, cy, w * fill, h);
+            Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -rotation, tint);
+        }
+    }
+
+    private void DrawText(Node n, Text text, Vector2 position, Vector2 scale)
+    {
+        if (text.fontSize <= 0) return;
+        if (!layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[text] = layout;
+        }
+        float rectW = n.size.X, rectH = n.size.Y;
+        if (!layout.IsCurrent(text, rectW, rectH, font.version))
+        {
+            if (font.Add(text.text))
+            {
+                // A character the font has not got: build it again now (rare), after drawing what is queued.
+                EndShader();
+                Rlgl.DrawRenderBatchActive();
+                font.Rebuild();
+            }
+            layout.Build(text, rectW, rectH, font);
+        }
+        layout.lastDrawnFrame = frame;
+        if (layout.count == 0) return;
+        EndShader();
+
+        var f = font.raylibFont;
+        float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
+        float pxPerFontPx = text.fontSize / font.baseSize * pixelsPerUnit;
+        float kx = pxPerFontPx * sx, ky = pxPerFontPx * sy;
+        float left = surfaceWidth * 0.5f + (position.X - rectW * 0.5f * sx) * pixelsPerUnit;
+        float top = surfaceHeight * 0.5f - (position.Y + rectH * 0.5f * sy) * pixelsPerUnit;
+        float pad = f.GlyphPadding;
+        unsafe
+        {
+            for (int i = 0; i < layout.count; i++)
+            {
+                ref var g = ref layout.glyphs[i];
+                if (g.index < 0 || g.index >= f.GlyphCount) continue;
+                var rec = f.Recs[g.index];
+                var info = f.Glyphs[g.index];
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dest = new Rectangle(left + (g.x + info.OffsetX - pad) * kx, top + (g.y + info.OffsetY - pad) * ky,
+                                         src.Width * kx, src.Height * ky);
+                Raylib.DrawTexturePro(f.Texture, src, dest, Vector2.Zero, 0f, g.color);
+            }
+        }
+    }
+
+    private void BeginAdditive(float brightness)
+    {
+        if (activeShader != null && activeBrightness == brightness) return;
+        if (activeShader != null) Raylib.EndShaderMode();
+        if (!additiveShaders.TryGetValue(brightness, out var shader))
+        {
+            shader = Raylib.LoadShaderFromMemory(null, ADDITIVE_FRAGMENT);
+            int loc = Raylib.GetShaderLocation(shader, "brightness");
+            float value = brightness;
+            unsafe { Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float); }
+            additiveShaders[brightness] = shader;
+        }
+        Raylib.BeginShaderMode(shader);
+        activeShader = shader;
+        activeBrightness = brightness;
+    }
+
+    private void EndShader()
+    {
+        if (activeShader == null) return;
+        Raylib.EndShaderMode();
+        activeShader = null;
+        activeBrightness = -1f;
+    }
+
+    private void DropStaleLayouts()
+    {
+        dropLayouts.Clear();
+        foreach (var (t, l) in layouts)
+            if (frame - l.lastDrawnFrame > 600) dropLayouts.Add(t);
+        foreach (var t in dropLayouts) layouts.Remove(t);
+        dropLayouts.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in additiveShaders.Values) Raylib.UnloadShader(s);
+        additiveShaders.Clear();
+    }
+}

@@ -1,0 +1,213 @@
+using Raylib_cs;
+using Yomikari.Platform;
+
+namespace Yomikari.Desktop;
+
+/// <summary>
+/// Every picture the renderer draws lives in one texture, so raylib's batch keeps going from sprite to sprite.
+/// Sprites are packed on shelves the first time they are drawn, each with a one-pixel border copied from its
+/// edge so nearest sampling at a scaled edge never picks up a neighbour. A released sprite leaves a hole; when
+/// the atlas fills up, the live sprites are packed again from scratch. A picture too big for the atlas gets a
+/// texture of its own.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const int SIZE = 2048;
+    private const int BORDER = 1;
+
+    public readonly struct Entry
+    {
+        public readonly Texture2D texture;
+        public readonly Rectangle source;
+        public readonly int version;
+        public readonly bool isOwnTexture;
+
+        public Entry(Texture2D texture, Rectangle source, int version, bool isOwnTexture)
+        {
+            this.texture = texture;
+            this.source = source;
+            this.version = version;
+            this.isOwnTexture = isOwnTexture;
+        }
+    }
+
+    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> repack = new();
+    private Texture2D texture;
+    private byte[] scratch = new byte[64 * 64 * 4];
+    private int shelfX, shelfY, shelfHeight;
+
+    /// <summary>A white texel, for images without a sprite (they draw as a plain rectangle of their colour).</summary>
+    public Rectangle whiteSource { get; private set; }
+    public Texture2D atlasTexture => texture;
+
+    public SpriteAtlas()
+    {
+        // Allocated without pixels: only uploaded places are ever sampled, and filling 16 MB costs start-up time.
+        unsafe
+        {
+            uint id = Rlgl.LoadTexture(null, SIZE, SIZE, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture = new Texture2D { Id = id, Width = SIZE, Height = SIZE, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        Reset();
+    }
+
+    private void Reset()
+    {
+        shelfX = shelfY = shelfHeight = 0;
+        // A 4 x 4 white block at the origin; sampling its middle never reaches a neighbour.
+        var white = new byte[4 * 4 * 4];
+        Array.Fill(white, (byte)255);
+        Upload(0, 0, 4, 4, white);
+        whiteSource = new Rectangle(1, 1, 2, 2);
+        shelfX = 4 + BORDER;
+        shelfHeight = 4;
+    }
+
+    /// <summary>Where a sprite is, uploading it on first use or when its pixels changed. False for an empty sprite.</summary>
+    public bool TryGet(Sprite sprite, out Entry entry)
+    {
+        if (sprite.isEmpty) { entry = default; return false; }
+        if (entries.TryGetValue(sprite, out entry) && entry.version == sprite.version) return true;
+        entry = Add(sprite);
+        return true;
+    }
+
+    /// <summary>Forgets a sprite the game released; its space is reused at the next repack.</summary>
+    public void Release(Sprite sprite)
+    {
+        if (!entries.Remove(sprite, out var e)) return;
+        if (e.isOwnTexture)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(e.texture);
+        }
+    }
+
+    private Entry Add(Sprite sprite)
+    {
+        // Pixels changed in place at the same size: write over the old place.
+        if (entries.TryGetValue(sprite, out var old))
+        {
+            if (!old.isOwnTexture && (int)old.source.Width == sprite.width && (int)old.source.Height == sprite.height)
+            {
+                Rlgl.DrawRenderBatchActive();
+                UploadWithBorder((int)old.source.X, (int)old.source.Y, sprite);
+                var same = new Entry(texture, old.source, sprite.version, false);
+                entries[sprite] = same;
+                return same;
+            }
+            Release(sprite);
+        }
+
+        int w = sprite.width + 2 * BORDER, h = sprite.height + 2 * BORDER;
+        if (w > SIZE || h > SIZE) return AddOwnTexture(sprite);
+        if (!Place(w, h, out int x, out int y))
+        {
+            Repack();
+            if (!Place(w, h, out x, out y)) return AddOwnTexture(sprite);
+        }
+        Rlgl.DrawRenderBatchActive();
+        UploadWithBorder(x + BORDER, y + BORDER, sprite);
+        var e = new Entry(texture, new Rectangle(x + BORDER, y + BORDER, sprite.width, sprite.height), sprite.version, false);
+        entries[sprite] = e;
+        return e;
+    }
+
+    private bool Place(int w, int h, out int x, out int y)
+    {
+        if (shelfX + w > SIZE)
+        {
+            shelfY += shelfHeight + BORDER;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+        if (shelfY + h > SIZE) { x = y = 0; return false; }
+        x = shelfX;
+        y = shelfY;
+        shelfX += w;
+        shelfHeight = Math.Max(shelfHeight, h);
+        return true;
+    }
+
+    private void Repack()
+    {
+        repack.Clear();
+        foreach (var (sprite, e) in entries)
+            if (!e.isOwnTexture) repack.Add(sprite);
+        foreach (var s in repack) entries.Remove(s);
+        Rlgl.DrawRenderBatchActive();
+        Reset();
+        // Tallest first packs shelves tightly.
+        repack.Sort((a, b) => b.height.CompareTo(a.height));
+        foreach (var s in repack)
+        {
+            int w = s.width + 2 * BORDER, h = s.height + 2 * BORDER;
+            if (Place(w, h, out int x, out int y))
+            {
+                UploadWithBorder(x + BORDER, y + BORDER, s);
+                entries[s] = new Entry(texture, new Rectangle(x + BORDER, y + BORDER, s.width, s.height), s.version, false);
+            }
+        }
+        repack.Clear();
+    }
+
+    private Entry AddOwnTexture(Sprite sprite)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Texture2D own;
+        unsafe
+        {
+            fixed (byte* p = sprite.pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                own = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(own, TextureFilter.Point);
+        var e = new Entry(own, new Rectangle(0, 0, sprite.width, sprite.height), sprite.version, true);
+        entries[sprite] = e;
+        return e;
+    }
+
+    /// <summary>Writes the sprite at (x, y) with its edge pixels repeated one pixel outward.</summary>
+    private void UploadWithBorder(int x, int y, Sprite s)
+    {
+        int w = s.width + 2, h = s.height + 2;
+        int need = w * h * 4;
+        if (scratch.Length < need) scratch = new byte[need];
+        var src = s.pixels;
+        for (int row = 0; row < h; row++)
+        {
+            int sy = Math.Clamp(row - 1, 0, s.height - 1);
+            for (int col = 0; col < w; col++)
+            {
+                int sx = Math.Clamp(col - 1, 0, s.width - 1);
+                int si = (sy * s.width + sx) * 4, di = (row * w + col) * 4;
+                scratch[di] = src[si];
+                scratch[di + 1] = src[si + 1];
+                scratch[di + 2] = src[si + 2];
+                scratch[di + 3] = src[si + 3];
+            }
+        }
+        Upload(x - 1, y - 1, w, h, scratch);
+    }
+
+    private void Upload(int x, int y, int w, int h, byte[] rgba)
+    {
+        unsafe
+        {
+            fixed (byte* p = rgba)
+                Raylib.UpdateTextureRec(texture, new Rectangle(x, y, w, h), p);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.isOwnTexture) Raylib.UnloadTexture(e.texture);
+        entries.Clear();
+        Raylib.UnloadTexture(texture);
+    }
+}
