@@ -30,9 +30,9 @@ public static class PixelArt
             {
                 if (line == "--") { inRows = true; continue; }
                 int eq = line.IndexOf('=');
-                if (eq != 1 || line.Length < 3)
+                if (eq < 1 || line[1..eq].Trim().Length != 0)
                     throw new FormatException($"picture '{name}': palette line '{line}' is not 'x = #rrggbb'");
-                var colour = Color.FromHex(line[2..].Trim())
+                var colour = Color.FromHex(line[(eq + 1)..].Trim())
                              ?? throw new FormatException($"picture '{name}': '{line}' has no #rrggbb colour");
                 palette[line[0]] = colour;
                 continue;

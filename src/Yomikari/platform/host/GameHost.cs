@@ -73,9 +73,15 @@ public sealed class GameHost : IDisposable
         root = new Node("");
         Engine.Root = root;
 
-        if (options.showTemplate != null) ShowTemplate(options.showTemplate);
-        else (options.boot ?? Yomikari.GameBoot.Boot)(this);
-        _ = previous;
+        try
+        {
+            if (options.showTemplate != null) ShowTemplate(options.showTemplate);
+            else (options.boot ?? Yomikari.GameBoot.Boot)(this);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private void ShowTemplate(string name)
@@ -96,7 +102,15 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs one frame that took realDeltaTime seconds.</summary>
     public void Step(float realDeltaTime = 1f / 60f)
     {
+        // Whatever the game awaits during the frame resumes on this loop; the caller's own context is put back.
+        var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(context);
+        try { StepFrame(realDeltaTime); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    private void StepFrame(float realDeltaTime)
+    {
         Engine.Time.Advance(realDeltaTime);
         Engine.Input.backKeyDown = false;
         DeliverEvents();
