@@ -82,7 +82,7 @@ public static partial class Data
     {
         /// <summary>Time limit in seconds.</summary>
         public float limitTime { get; set; }
-        /// <summary>Opacity of the darkness overlay, 0..1; dim stages also keep their rubble lit.</summary>
+        /// <summary>Opacity of the darkness overlay, 0..1; at most 0.2 also turns every Rubble into RubbleOff.</summary>
         public float darkness { get; set; }
         /// <summary>Mist strength, 0..1.</summary>
         public float mist { get; set; }
