@@ -34,7 +34,7 @@ public static class ShellScenes
         UI.Label(menu, "Hiscore", new Vector2(0, 200), new Vector2(1000, 80), "", 56, TextAnchor.MiddleCenter);
         UI.Button(menu, "ButtonContinue", new Vector2(0, -160), new Vector2(600, 150), "CONTINUE", 64, BUTTON);
         UI.Button(menu, "ButtonStart", new Vector2(0, -360), new Vector2(600, 150), "START", 64, BUTTON);
-        UI.Label(menu, "Version", new Vector2(0, -860), new Vector2(1000, 60), "", 40, TextAnchor.MiddleCenter, HINT);
+        UI.Label(menu, "Version", new Vector2(0, -700), new Vector2(1000, 60), "", 40, TextAnchor.MiddleCenter, HINT);
         root.AddComponent<Yomikari.TitleManager>();
         return root;
     }
