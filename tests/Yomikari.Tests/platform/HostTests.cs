@@ -264,3 +264,30 @@ public class HostTests
         Assert.False(player.isPlaying || player.isPaused);
     }
 }
+
+public class DeviceTests
+{
+    [Fact]
+    public void ShareOpensTheShareAddressWithTheTextAndLinkEscaped()
+    {
+        var device = new HeadlessDevice();
+        var settings = GameSettings.FromValues(new Dictionary<string, string?> { ["Links:Share"] = "https://share.example/post?text={text}&url={url}" });
+        using var host = new GameHost(new HostOptions { device = device, settings = settings, boot = _ => { } });
+        ((IDevice)device).Share("I scored 100 & more #1", "https://example.com/game?a=1");
+        Assert.Equal("https://share.example/post?text=I%20scored%20100%20%26%20more%20%231&url=https%3A%2F%2Fexample.com%2Fgame%3Fa%3D1", Assert.Single(device.openedUrls));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/x", true)]
+    [InlineData("http://example.com", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void OnlyWebLinksAreHandedToTheSystem(string url, bool opened)
+    {
+        var device = new HeadlessDevice();
+        device.OpenUrl(url);
+        Assert.Equal(opened, device.openedUrls.Count == 1);
+    }
+}

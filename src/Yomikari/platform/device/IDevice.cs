@@ -19,6 +19,16 @@ public interface IDevice
     void Quit();
     /// <summary>Opens a web link in the user's browser; only http and https links are opened.</summary>
     void OpenUrl(string url);
+
+    /// <summary>
+    /// Shares a text with a link: the share address of the settings ("Links:Share", with {text} and {url}
+    /// places) is opened in the browser. Nothing happens when no share address is set.
+    /// </summary>
+    void Share(string text, string url)
+    {
+        string template = Engine.Settings.Get(Links.SHARE_SETTING, "");
+        if (template.Length > 0) OpenUrl(Links.ShareLink(template, text, url));
+    }
 }
 
 /// <summary>A device without a screen or a network, for tests and the sim command. It records what it was asked.</summary>
@@ -56,6 +66,8 @@ public sealed class HeadlessDevice : IDevice
 
 public static class Links
 {
+    public const string SHARE_SETTING = "Links:Share";
+
     /// <summary>True for an absolute http or https address, the only kind the game hands to the system.</summary>
     public static bool IsWebLink(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
