@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Yomikari.Desktop.Tests;
+
+/// <summary>The built program, started as a player would start it, with a time limit so a test never hangs.</summary>
+public static class DesktopProgram
+{
+    public sealed record Result(int exitCode, string output, string error);
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Yomikari.slnx"))) return dir.FullName;
+            throw new InvalidOperationException($"no Yomikari.slnx above {AppContext.BaseDirectory}");
+        }
+    }
+
+    /// <summary>The program in the desktop project's output folder for the configuration these tests were built in.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            // The tests sit in bin/<configuration>/<framework>/.
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string framework = here.Name, configuration = here.Parent!.Name;
+            string name = OperatingSystem.IsWindows() ? "yomikari.exe" : "yomikari";
+            string path = Path.Combine(RepositoryRoot, "src", "Yomikari.Desktop", "bin", configuration, framework, name);
+            if (!File.Exists(path)) throw new FileNotFoundException($"the program is not built: {path} (build the solution first)");
+            return path;
+        }
+    }
+
+    /// <summary>Fails at once, with the reason, when there is no display to open a window on.</summary>
+    public static void RequireDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("there is no DISPLAY to open the window on: run the window tests through ./test, which starts a virtual X server");
+    }
+
+    public static Result Run(IEnumerable<string> arguments, TimeSpan limit, IDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(ProgramPath)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (k, v) in environment) start.Environment[k] = v;
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            Assert.Fail($"the program did not finish within {limit.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}\n{error.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, output.Result, error.Result);
+    }
+
+    public static string NewScratchFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "yomikari-tests-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

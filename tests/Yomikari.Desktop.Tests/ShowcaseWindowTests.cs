@@ -1,0 +1,155 @@
+using Yomikari.Platform;
+
+namespace Yomikari.Desktop.Tests;
+
+/// <summary>
+/// Starts the program on the showcase screen under the display, saves the window and checks its pixels: the
+/// tint, the additive overlay, the Japanese glyphs and the colour tag. World positions come from the template.
+/// </summary>
+public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Screenshot>
+{
+    /// <summary>One run of the program for all the checks; the PNG is kept in artifacts/.</summary>
+    public sealed class Screenshot
+    {
+        public readonly PngImage? image;
+        public readonly string? failure;
+
+        public Screenshot()
+        {
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                failure = "there is no DISPLAY to open the window on: run the window tests through ./test, which starts a virtual X server";
+                return;
+            }
+            string scratch = DesktopProgram.NewScratchFolder();
+            string file = Path.Combine(scratch, "showcase.png");
+            var run = DesktopProgram.Run(new[] { "--show", "Prefabs/Dev/Showcase", "--screenshot", file, "--frames", "10", "--data-dir", Path.Combine(scratch, "data") },
+                TimeSpan.FromSeconds(60));
+            if (run.exitCode != 0 || !File.Exists(file))
+            {
+                failure = $"the program exited with {run.exitCode} and saved {(File.Exists(file) ? "a file" : "nothing")}:\n{run.error}";
+                return;
+            }
+            string artifacts = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts");
+            Directory.CreateDirectory(artifacts);
+            File.Copy(file, Path.Combine(artifacts, "showcase.png"), overwrite: true);
+            image = PngImage.Load(file);
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private readonly PngImage png;
+
+    public ShowcaseWindowTests(Screenshot shot)
+    {
+        if (shot.failure != null) Assert.Fail(shot.failure);
+        png = shot.image!;
+    }
+
+    // The camera of start-up: the full canvas width fits; a 9:16 window shows 1920 units of height.
+    private (int x, int y) Pixel(float worldX, float worldY)
+    {
+        float ortho = DesktopDevice.FitOrthographicSize(png.width, png.height);
+        float k = png.height * 0.5f / ortho;
+        return ((int)MathF.Floor(png.width * 0.5f + worldX * k), (int)MathF.Floor(png.height * 0.5f - worldY * k));
+    }
+
+    private float PixelsPerUnit => png.height * 0.5f / DesktopDevice.FitOrthographicSize(png.width, png.height);
+
+    private static void Near((byte r, byte g, byte b, byte a) actual, Platform.Color expected, int tolerance, string what)
+    {
+        int er = Platform.Color.ToByte(expected.r), eg = Platform.Color.ToByte(expected.g), eb = Platform.Color.ToByte(expected.b);
+        bool ok = Math.Abs(actual.r - er) <= tolerance && Math.Abs(actual.g - eg) <= tolerance && Math.Abs(actual.b - eb) <= tolerance;
+        Assert.True(ok, $"{what}: expected about ({er}, {eg}, {eb}), saw ({actual.r}, {actual.g}, {actual.b})");
+    }
+
+    [Fact]
+    public void The_window_is_portrait_540_by_960()
+    {
+        Assert.Equal((540, 960), (png.width, png.height));
+    }
+
+    [Fact]
+    public void The_tinted_square_shows_the_tint_and_the_white_square_stays_white()
+    {
+        var (tx, ty) = Pixel(0, 600);
+        Near(png[tx, ty], DevScenes.TINT, 2, "middle of the tinted square");
+        var (wx, wy) = Pixel(-300, 600);
+        Near(png[wx, wy], Platform.Color.white, 1, "middle of the white square");
+        var (bx, by) = Pixel(-450, -800);
+        Near(png[bx, by], DevScenes.BACKGROUND, 2, "the background");
+        // The square ends where its 240 units end: just outside is background.
+        var (ox, oy) = Pixel(0, 600 + 120 + 8);
+        Near(png[ox, oy], DevScenes.BACKGROUND, 2, "just above the tinted square");
+    }
+
+    [Fact]
+    public void The_additive_overlay_adds_its_colour_to_every_pixel_of_the_picture()
+    {
+        // The face is 8 x 8 art pixels over 240 units; compare the middle of every art pixel with the actor's.
+        var background = (Platform.Color.ToByte(DevScenes.BACKGROUND.r), Platform.Color.ToByte(DevScenes.BACKGROUND.g), Platform.Color.ToByte(DevScenes.BACKGROUND.b));
+        int compared = 0;
+        for (int row = 0; row < 8; row++)
+        {
+            for (int col = 0; col < 8; col++)
+            {
+                float dx = -120 + 30 * col + 15, dy = 120 - 30 * row - 15;
+                var (fx, fy) = Pixel(300 + dx, 600 + dy);
+                var (ax, ay) = Pixel(300 + dx, 300 + dy);
+                var face = png[fx, fy];
+                var actor = png[ax, ay];
+                if ((face.r, face.g, face.b) == background) continue; // transparent: the background shows in both
+                var expected = new Platform.Color(
+                    Math.Min(1f, face.r / 255f + DevScenes.OVERLAY.r),
+                    Math.Min(1f, face.g / 255f + DevScenes.OVERLAY.g),
+                    Math.Min(1f, face.b / 255f + DevScenes.OVERLAY.b));
+                Near(actor, expected, 3, $"art pixel ({col}, {row}) of the actor");
+                compared++;
+            }
+        }
+        Assert.True(compared >= 40, $"only {compared} opaque art pixels were compared");
+    }
+
+    [Fact]
+    public void The_Japanese_text_draws_glyphs_in_its_line()
+    {
+        // The label's rectangle: 1000 x 160 units around (0, -200).
+        var (left, top) = Pixel(-500, -200 + 80);
+        var (right, bottom) = Pixel(500, -200 - 80);
+        int bright = 0, columnsWithInk = 0;
+        for (int x = left; x < right; x++)
+        {
+            bool ink = false;
+            for (int y = top; y < bottom; y++)
+            {
+                var p = png[x, y];
+                if (p.r > 160 && p.g > 160 && p.b > 160) { bright++; ink = true; }
+            }
+            if (ink) columnsWithInk++;
+        }
+        // Twelve full-width characters at 80 units cover most of the 960 units they take; kanji are dense.
+        Assert.True(bright > 1500, $"only {bright} text pixels in the Japanese line");
+        Assert.True(columnsWithInk > 0.5f * 960 * PixelsPerUnit * 0.8f, $"ink in only {columnsWithInk} columns of the Japanese line");
+    }
+
+    [Fact]
+    public void The_colour_tag_draws_its_part_red_after_the_white_part()
+    {
+        var (left, top) = Pixel(-500, -400 + 60);
+        var (right, bottom) = Pixel(500, -400 - 60);
+        long redX = 0, whiteX = 0;
+        int red = 0, white = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                var p = png[x, y];
+                if (p.r > 200 && p.g < 60 && p.b < 60) { red++; redX += x; }
+                else if (p.r > 200 && p.g > 200 && p.b > 200) { white++; whiteX += x; }
+            }
+        }
+        Assert.True(red > 150, $"only {red} red pixels in the tagged line");
+        Assert.True(white > 150, $"only {white} white pixels in the tagged line");
+        Assert.True(redX / red > whiteX / white, "the red part (GO) should come after the white part (Ready)");
+    }
+}
