@@ -134,4 +134,108 @@ public class LayoutFixtureTests
             Assert.False(c.isHoleOpen);
         });
     }
+
+    // Replays the draws by hand: a cell, then a pool entry, for terrain and items; the ignored draw of a
+    // fixed river, then one draw per river cell; one draw per open hole. Any change of order lays another field.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(77)]
+    public void The_draws_are_taken_in_their_fixed_order(int seed)
+    {
+        Data.StageData data = Stage(
+            new() { [Terrain.Type.Soil] = 100, [Terrain.Type.Grass] = 70, [Terrain.Type.River] = 4, [Terrain.Type.Bridge] = 2 },
+            items: new() { [Item.Type.Sandal] = 3, [Item.Type.Hoe] = 3 },
+            holeOpen: 4);
+        GameRandom.InitState(seed);
+        List<GameManager.Cell> cells = GameManager.GetStageCellList(data);
+        int next = GameRandom.Range(0, int.MaxValue);
+
+        GameRandom.InitState(seed);
+        var terrain = new Terrain.Type[170];
+        terrain[4] = Terrain.Type.Soil;
+        List<int> open = Enumerable.Range(0, 170).Where(i => i != 4).ToList();
+        var terrainPool = Enumerable.Repeat(Terrain.Type.Soil, 99).Concat(Enumerable.Repeat(Terrain.Type.Grass, 70)).ToList();
+        while (open.Count > 0)
+        {
+            int c = GameRandom.Range(0, open.Count), k = GameRandom.Range(0, terrainPool.Count);
+            terrain[open[c]] = terrainPool[k];
+            open.RemoveAt(c);
+            terrainPool.RemoveAt(k);
+        }
+        GameRandom.Range(0, 16);
+        List<int> river = Enumerable.Range(80, 10).ToList();
+        int bridges = 0;
+        while (river.Count > 0)
+        {
+            int i = GameRandom.Range(0, river.Count), p = river[i];
+            river.RemoveAt(i);
+            bool isBeside = (p % 10 < 9 && terrain[p + 1] == Terrain.Type.BridgeVertical) || (p % 10 > 0 && terrain[p - 1] == Terrain.Type.BridgeVertical);
+            terrain[p] = bridges < 2 && !isBeside ? Terrain.Type.BridgeVertical : Terrain.Type.River;
+            if (terrain[p] == Terrain.Type.BridgeVertical) bridges++;
+        }
+        Assert.Equal(terrain, cells.Select(c => c.terrainType));
+
+        var items = new Item.Type[170];
+        List<int> ground = Enumerable.Range(0, 170).Where(p => terrain[p] is Terrain.Type.Soil or Terrain.Type.Grass).ToList();
+        var itemPool = new List<Item.Type> { Item.Type.Sandal, Item.Type.Sandal, Item.Type.Sandal, Item.Type.Hoe, Item.Type.Hoe, Item.Type.Hoe };
+        while (itemPool.Count > 0)
+        {
+            int c = GameRandom.Range(0, ground.Count), k = GameRandom.Range(0, itemPool.Count);
+            items[ground[c]] = itemPool[k];
+            ground.RemoveAt(c);
+            itemPool.RemoveAt(k);
+        }
+        Assert.Equal(items, cells.Select(c => c.itemType));
+
+        List<int> holes = Enumerable.Range(0, 170).Where(p => p != 4 && terrain[p] is Terrain.Type.Soil or Terrain.Type.Grass).ToList();
+        var isOpen = new bool[170];
+        for (int i = 0; i < 4; i++)
+        {
+            int c = GameRandom.Range(0, holes.Count);
+            isOpen[holes[c]] = true;
+            holes.RemoveAt(c);
+        }
+        Assert.Equal(isOpen, cells.Select(c => c.isHoleOpen));
+        Assert.Equal(GameRandom.Range(0, int.MaxValue), next);
+    }
+
+    [Fact]
+    public void Enemies_and_obstacles_draw_a_cell_and_then_a_pool_entry()
+    {
+        Data.StageData data = Stage(
+            new() { [Terrain.Type.Soil] = 170 },
+            new() { [Obstacle.Type.Tree] = 2, [Obstacle.Type.Stone] = 2 },
+            new() { [Enemy.Type.Ghost] = 1, [Enemy.Type.Kappa] = 2 });
+        GameRandom.InitState(9);
+        List<GameManager.Cell> cells = GameManager.GetStageCellList(data);
+
+        GameRandom.InitState(9);
+        for (int open = 169; open > 0; open--)
+        {
+            GameRandom.Range(0, open);
+            GameRandom.Range(0, open);
+        }
+        var enemies = new Enemy.Type[170];
+        List<int> rows = Enumerable.Range(40, 130).ToList();
+        var enemyPool = new List<Enemy.Type> { Enemy.Type.Ghost, Enemy.Type.Kappa, Enemy.Type.Kappa };
+        while (enemyPool.Count > 0)
+        {
+            int c = GameRandom.Range(0, rows.Count), k = GameRandom.Range(0, enemyPool.Count);
+            enemies[rows[c]] = enemyPool[k];
+            rows.RemoveAt(c);
+            enemyPool.RemoveAt(k);
+        }
+        var obstacles = new Obstacle.Type[170];
+        List<int> free = Enumerable.Range(0, 170).Where(p => p is not (3 or 4 or 5 or 14) && enemies[p] == Enemy.Type.None).ToList();
+        var obstaclePool = new List<Obstacle.Type> { Obstacle.Type.Tree, Obstacle.Type.Tree, Obstacle.Type.Stone, Obstacle.Type.Stone };
+        while (obstaclePool.Count > 0)
+        {
+            int c = GameRandom.Range(0, free.Count), k = GameRandom.Range(0, obstaclePool.Count);
+            obstacles[free[c]] = obstaclePool[k];
+            free.RemoveAt(c);
+            obstaclePool.RemoveAt(k);
+        }
+        Assert.Equal(enemies, cells.Select(c => c.enemyType));
+        Assert.Equal(obstacles, cells.Select(c => c.obstacleType));
+    }
 }
