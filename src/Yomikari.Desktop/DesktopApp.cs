@@ -254,7 +254,7 @@ public static class DesktopApp
             if (firstFrameMs < 0) firstFrameMs = ProcessClock.SinceProcessStart();
             if (frames <= 2) StartupTrace.Mark($"frame {frames} presented, {(clock.Elapsed.TotalSeconds - start) * 1000:0.0} ms");
             double end = clock.Elapsed.TotalSeconds;
-            stats?.Add((end - start) * 1000.0);
+            stats?.Add((end - start) * 1000.0, frames);
             if ((end - start) > 0.010) StartupTrace.Mark($"slow frame {frames}: {(end - start) * 1000:0.0} ms");
             if (isLast) break;
 
@@ -364,23 +364,41 @@ internal sealed class MouseAndKeys
 /// <summary>Frame times kept for the --frame-stats line.</summary>
 internal sealed class FrameStats
 {
+    // The first second warms up (code compiled, pictures uploaded); allocation is counted after it.
+    private const int WARM_UP_FRAMES = 60;
+
     private double[] ms;
     private int count;
+    private long allocatedAtWarm = -1;
+    private int gcAtWarm;
+    private int warmFrame;
 
     public FrameStats(int capacity) => ms = new double[capacity];
 
-    public void Add(double value)
+    public void Add(double value, int frame)
     {
         if (count == ms.Length) Array.Resize(ref ms, ms.Length * 2);
         ms[count++] = value;
+        if (frame == WARM_UP_FRAMES)
+        {
+            allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+            gcAtWarm = GC.CollectionCount(0);
+            warmFrame = frame;
+        }
+        if (frame > WARM_UP_FRAMES) lastFrame = frame;
     }
+
+    private int lastFrame;
 
     public string ToJson(double firstFrameMs, int frames)
     {
         var sorted = ms.AsSpan(0, count).ToArray();
         Array.Sort(sorted);
         double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        double allocated = allocatedAtWarm >= 0 && lastFrame > warmFrame
+            ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(lastFrame - warmFrame) : -1;
+        int collections = allocatedAtWarm >= 0 ? GC.CollectionCount(0) - gcAtWarm : -1;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"firstFrameMs\":{firstFrameMs:0.0},\"frames\":{frames},\"frameMsMedian\":{Percentile(0.5):0.000},\"frameMsP99\":{Percentile(0.99):0.000},\"frameMsMax\":{(sorted.Length > 0 ? sorted[^1] : 0):0.000}}}");
+            $"{{\"firstFrameMs\":{firstFrameMs:0.0},\"frames\":{frames},\"frameMsMedian\":{Percentile(0.5):0.000},\"frameMsP99\":{Percentile(0.99):0.000},\"frameMsMax\":{(sorted.Length > 0 ? sorted[^1] : 0):0.000},\"bytesPerFrameAfterWarmUp\":{allocated:0},\"collectionsAfterWarmUp\":{collections}}}");
     }
 }

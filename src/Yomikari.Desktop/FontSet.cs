@@ -172,8 +172,10 @@ public static class FontFinder
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    // Near the size texts are drawn at on a 960-line window, so plain bilinear filtering stays sharp.
+    // Near the size most texts are drawn at on a 960-line window, so plain bilinear filtering stays sharp;
+    // big titles use a second set rasterised larger.
     public const int BASE_SIZE = 48;
+    public const int LARGE_SIZE = 128;
     public const int GLYPH_PADDING = 4;
     private const int CHUNK = 48;
 
@@ -192,13 +194,20 @@ public sealed class FontSet : IDisposable
     /// <summary>Bumped on every rebuild, so cached layouts know their glyph indexes are stale.</summary>
     public int version { get; private set; }
     public Font raylibFont => font;
-    public float baseSize => font.BaseSize > 0 ? font.BaseSize : BASE_SIZE;
+    public readonly int pixelSize;
+    public float baseSize => font.BaseSize > 0 ? font.BaseSize : pixelSize;
     public float spaceAdvance { get; private set; }
     public bool hasFile => fileData != null;
+    public byte[]? file => fileData;
 
-    public FontSet(byte[]? fileData)
+    /// <param name="withAscii">start with ASCII (the main set); a set for big titles starts with '?' only</param>
+    public FontSet(byte[]? fileData, int pixelSize = BASE_SIZE, bool withAscii = true)
     {
         this.fileData = fileData;
+        this.pixelSize = pixelSize;
+        Want('?');
+        Want(' ');
+        if (!withAscii) return;
         for (int c = 32; c < 127; c++) Want(c);
         Want(0x3000); // ideographic space
     }
@@ -211,7 +220,8 @@ public sealed class FontSet : IDisposable
         var codepoints = pending.ToArray();
         pending.Clear();
         var data = fileData;
-        early = Task.Run(() => { StartupTrace.Mark("font: rasterising begins"); var r = RasterizeParallel(data, codepoints); StartupTrace.Mark("font: rasterising done"); return r; });
+        int size = pixelSize;
+        early = Task.Run(() => { StartupTrace.Mark("font: rasterising begins"); var r = RasterizeParallel(data, codepoints, size); StartupTrace.Mark("font: rasterising done"); return r; });
     }
 
     private void Want(int cp)
@@ -261,7 +271,7 @@ public sealed class FontSet : IDisposable
         {
             var codepoints = pending.ToArray();
             pending.Clear();
-            foreach (var g in codepoints.Length > 2 * CHUNK ? RasterizeParallel(fileData, codepoints) : Rasterize(fileData, codepoints)) Keep(g);
+            foreach (var g in codepoints.Length > 2 * CHUNK ? RasterizeParallel(fileData, codepoints, pixelSize) : Rasterize(fileData, codepoints, pixelSize)) Keep(g);
         }
 
         // A fresh native array of the glyphs (their pictures stay ours), then the atlas over it.
@@ -269,17 +279,72 @@ public sealed class FontSet : IDisposable
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         int k = 0;
         foreach (var g in rasterized.Values) glyphs[k++] = g;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BASE_SIZE, GLYPH_PADDING, 0);
-        StartupTrace.Mark($"font: atlas packed {atlas.Width}x{atlas.Height}, {count} glyphs");
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * sizeof(Rectangle)));
+        var atlas = PackAtlas(glyphs, recs, count);
+        StartupTrace.Mark($"font: atlas packed {atlas.width}x{atlas.height}, {count} glyphs");
+        Texture2D texture;
+        fixed (byte* p = atlas.pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = atlas.width, Height = atlas.height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
         FreeBuilt();
         glyphArray = glyphs;
         recArray = recs;
-        UseFont(new Font { BaseSize = BASE_SIZE, GlyphCount = count, GlyphPadding = GLYPH_PADDING, Texture = texture, Recs = recs, Glyphs = glyphs });
+        UseFont(new Font { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = GLYPH_PADDING, Texture = texture, Recs = recs, Glyphs = glyphs });
+    }
+
+    /// <summary>
+    /// Packs the glyph pictures on shelves, tallest first, into the smallest power-of-two texture that holds
+    /// them, as white with the glyph's coverage as alpha. (raylib's own packer guesses the size from the
+    /// font size and drops glyphs when a few large ones do not fit its guess.)
+    /// </summary>
+    private static unsafe (byte[] pixels, int width, int height) PackAtlas(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        var order = new int[count];
+        for (int i = 0; i < count; i++) order[i] = i;
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
+        int width = 256, height = 256;
+        while (!TryPlace(glyphs, recs, order, width, height))
+        {
+            if (width <= height) width *= 2; else height *= 2;
+        }
+        var pixels = new byte[width * height * 2];
+        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        for (int i = 0; i < count; i++)
+        {
+            var img = glyphs[i].Image;
+            if (img.Data == null) continue;
+            var src = (byte*)img.Data;
+            int x0 = (int)recs[i].X, y0 = (int)recs[i].Y;
+            for (int y = 0; y < img.Height; y++)
+                for (int x = 0; x < img.Width; x++)
+                    pixels[((y0 + y) * width + x0 + x) * 2 + 1] = src[y * img.Width + x];
+        }
+        return (pixels, width, height);
+    }
+
+    private static unsafe bool TryPlace(GlyphInfo* glyphs, Rectangle* recs, int[] order, int width, int height)
+    {
+        int x = GLYPH_PADDING, y = GLYPH_PADDING, shelf = 0;
+        foreach (int i in order)
+        {
+            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
+            if (w + 2 * GLYPH_PADDING > width) return false;
+            if (x + w + GLYPH_PADDING > width)
+            {
+                x = GLYPH_PADDING;
+                y += shelf + 2 * GLYPH_PADDING;
+                shelf = 0;
+            }
+            if (y + h + GLYPH_PADDING > height) return false;
+            recs[i] = new Rectangle(x, y, w, h);
+            x += w + 2 * GLYPH_PADDING;
+            shelf = Math.Max(shelf, h);
+        }
+        return true;
     }
 
     private void Keep(GlyphInfo g)
@@ -302,26 +367,26 @@ public sealed class FontSet : IDisposable
         version++;
     }
 
-    private static GlyphInfo[] RasterizeParallel(byte[] data, int[] codepoints)
+    private static GlyphInfo[] RasterizeParallel(byte[] data, int[] codepoints, int size)
     {
         int chunks = (codepoints.Length + CHUNK - 1) / CHUNK;
         var parts = new GlyphInfo[chunks][];
         Parallel.For(0, chunks, c =>
         {
             int start = c * CHUNK, length = Math.Min(CHUNK, codepoints.Length - start);
-            parts[c] = Rasterize(data, codepoints.AsSpan(start, length).ToArray());
+            parts[c] = Rasterize(data, codepoints.AsSpan(start, length).ToArray(), size);
         });
         return parts.SelectMany(p => p).ToArray();
     }
 
     /// <summary>raylib's rasteriser over a set of characters; the glyph pictures are native memory we now own.</summary>
-    private static unsafe GlyphInfo[] Rasterize(byte[] data, int[] codepoints)
+    private static unsafe GlyphInfo[] Rasterize(byte[] data, int[] codepoints, int size)
     {
         var result = new GlyphInfo[codepoints.Length];
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(d, data.Length, BASE_SIZE, cps, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) return Array.Empty<GlyphInfo>();
             for (int i = 0; i < codepoints.Length; i++) result[i] = glyphs[i];
             Raylib.MemFree(glyphs);

@@ -33,6 +33,9 @@ public sealed class Renderer : IDisposable
 
     private readonly SpriteAtlas atlas;
     private readonly FontSet font;
+    private FontSet? largeFont;
+    // Texts drawn taller than this many pixels per line use the large set, so titles stay sharp.
+    private const float LARGE_TEXT_PIXELS = 64f;
     private readonly Dictionary<Text, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> dropLayouts = new();
     private readonly Dictionary<float, Shader> additiveShaders = new();
@@ -149,42 +152,50 @@ public sealed class Renderer : IDisposable
             layouts[text] = layout;
         }
         float rectW = n.size.X, rectH = n.size.Y;
-        if (!layout.IsCurrent(text, rectW, rectH, font.version))
+        var f = FontFor(text.fontSize * pixelsPerUnit * MathF.Abs(scale.Y));
+        if (!layout.IsCurrent(text, rectW, rectH, f))
         {
-            if (font.Add(text.text))
+            if (f.Add(text.text) || f.needsRebuild)
             {
-                // A character the font has not got: build it again now (rare), after drawing what is queued.
+                // Characters the font has not got: rasterise them now (rare), after drawing what is queued.
                 EndShader();
                 Rlgl.DrawRenderBatchActive();
-                font.Rebuild();
+                f.Rebuild();
             }
-            layout.Build(text, rectW, rectH, font);
+            layout.Build(text, rectW, rectH, f);
         }
         layout.lastDrawnFrame = frame;
         if (layout.count == 0) return;
         EndShader();
 
-        var f = font.raylibFont;
+        var set = layout.font!;
+        var rf = set.raylibFont;
         float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
-        float pxPerFontPx = text.fontSize / font.baseSize * pixelsPerUnit;
+        float pxPerFontPx = text.fontSize / set.baseSize * pixelsPerUnit;
         float kx = pxPerFontPx * sx, ky = pxPerFontPx * sy;
         float left = surfaceWidth * 0.5f + (position.X - rectW * 0.5f * sx) * pixelsPerUnit;
         float top = surfaceHeight * 0.5f - (position.Y + rectH * 0.5f * sy) * pixelsPerUnit;
-        float pad = f.GlyphPadding;
+        float pad = rf.GlyphPadding;
         unsafe
         {
             for (int i = 0; i < layout.count; i++)
             {
                 ref var g = ref layout.glyphs[i];
-                if (g.index < 0 || g.index >= f.GlyphCount) continue;
-                var rec = f.Recs[g.index];
-                var info = f.Glyphs[g.index];
+                if (g.index < 0 || g.index >= rf.GlyphCount) continue;
+                var rec = rf.Recs[g.index];
+                var info = rf.Glyphs[g.index];
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dest = new Rectangle(left + (g.x + info.OffsetX - pad) * kx, top + (g.y + info.OffsetY - pad) * ky,
                                          src.Width * kx, src.Height * ky);
-                Raylib.DrawTexturePro(f.Texture, src, dest, Vector2.Zero, 0f, g.color);
+                Raylib.DrawTexturePro(rf.Texture, src, dest, Vector2.Zero, 0f, g.color);
             }
         }
+    }
+
+    private FontSet FontFor(float linePixels)
+    {
+        if (linePixels <= LARGE_TEXT_PIXELS || !font.hasFile) return font;
+        return largeFont ??= new FontSet(font.file, FontSet.LARGE_SIZE, withAscii: false);
     }
 
     private void BeginAdditive(float brightness)
@@ -223,6 +234,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        largeFont?.Dispose();
         foreach (var s in additiveShaders.Values) Raylib.UnloadShader(s);
         additiveShaders.Clear();
     }

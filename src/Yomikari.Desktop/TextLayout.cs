@@ -30,6 +30,9 @@ public sealed class TextLayout
     private float lineSpacing;
     private Platform.Color color;
     private int fontVersion = -1;
+    private FontSet? builtWith;
+    /// <summary>The font set the glyph indexes refer to.</summary>
+    public FontSet? font => builtWith;
 
     public PlacedGlyph[] glyphs = new PlacedGlyph[16];
     public int count;
@@ -50,10 +53,9 @@ public sealed class TextLayout
     private static float[] lineWidths = new float[8];
     private static readonly Stack<RColor> colorStack = new();
 
-    public bool IsCurrent(Text t, float width, float height, int currentFontVersion) =>
-        ReferenceEquals(source, t.text) && fontSize == t.fontSize && rectWidth == width && rectHeight == height &&
-        alignment == t.alignment && richText == t.richText && lineSpacing == t.lineSpacing && color == t.color &&
-        fontVersion == currentFontVersion;
+    public bool IsCurrent(Text t, float width, float height, FontSet f) =>
+        ReferenceEquals(builtWith, f) && fontVersion == f.version && ReferenceEquals(source, t.text) && fontSize == t.fontSize && rectWidth == width && rectHeight == height &&
+        alignment == t.alignment && richText == t.richText && lineSpacing == t.lineSpacing && color == t.color;
 
     /// <summary>Lays the text out; the rectangle is in world units and the font's pixels are fontSize/baseSize units each.</summary>
     public void Build(Text t, float width, float height, FontSet font)
@@ -67,6 +69,7 @@ public sealed class TextLayout
         lineSpacing = t.lineSpacing;
         color = t.color;
         fontVersion = font.version;
+        builtWith = font;
         count = 0;
 
         string s = t.text ?? "";
