@@ -34,4 +34,16 @@ public sealed class CommandLineTests
         Assert.Equal(2, run.exitCode);
         Assert.Contains("Prefabs/Nothing", run.error);
     }
+
+    [Fact]
+    public void A_setting_given_on_the_command_line_reaches_the_program()
+    {
+        DesktopProgram.RequireDisplay();
+        string scratch = DesktopProgram.NewScratchFolder();
+        string missing = Path.Combine(scratch, "no-such-font.ttf");
+        var run = DesktopProgram.Run(new[] { "--frames", "1", "--data-dir", scratch, "--Display:FontPath=" + missing }, TimeSpan.FromSeconds(60));
+        Directory.Delete(scratch, recursive: true);
+        Assert.Equal(0, run.exitCode);
+        Assert.Contains($"the font {missing} of Display:FontPath could not be read", run.error);
+    }
 }

@@ -1,0 +1,102 @@
+using System.Buffers.Binary;
+
+namespace Yomikari.Desktop.Tests;
+
+public sealed class DesktopDeviceTests
+{
+    [Theory]
+    [InlineData(540, 960, 960f)]     // 9:16, the canvas exactly
+    [InlineData(1080, 2340, 1170f)]  // narrower: more height shows, the full width still fits
+    [InlineData(1920, 1080, 960f)]   // wider: the full height, more width
+    [InlineData(0, 0, 960f)]         // a minimised window keeps the default
+    public void The_camera_fits_the_whole_canvas_width_into_the_window(int width, int height, float expected)
+    {
+        Assert.Equal(expected, DesktopDevice.FitOrthographicSize(width, height), 2);
+    }
+
+    [Fact]
+    public void A_smaller_resolution_becomes_a_scaled_surface_that_keeps_its_share_when_the_window_is_resized()
+    {
+        var device = new DesktopDevice(1080, 1920, "en");
+        Assert.False(device.isScaledSurface);
+
+        device.SetResolution(576, 1024, fullScreen: true, preferredRefreshRate: 15);
+        Assert.Equal((576, 1024), (device.renderWidth, device.renderHeight));
+        Assert.True(device.isScaledSurface);
+        Assert.Equal((1080, 1920), (device.screenWidth, device.screenHeight)); // the window stays as it is
+
+        device.WindowResized(540, 960);
+        Assert.Equal((288, 512), (device.renderWidth, device.renderHeight));
+    }
+
+    [Fact]
+    public void A_resolution_as_large_as_the_window_draws_straight_into_it()
+    {
+        var device = new DesktopDevice(540, 960, "en");
+        device.SetResolution(540, 960, fullScreen: true, preferredRefreshRate: 15);
+        Assert.False(device.isScaledSurface);
+        device.WindowResized(720, 1280);
+        Assert.Equal((720, 1280), (device.renderWidth, device.renderHeight));
+    }
+
+    [Theory]
+    [InlineData("ja", "ja-JP")]
+    [InlineData("en", "en-US")]
+    public void The_language_option_overrides_the_system_language(string option, string expected)
+    {
+        Assert.Equal(expected, new DesktopDevice(540, 960, option).systemLanguage);
+    }
+}
+
+public sealed class FontFileTests
+{
+    private static byte[] Face(int numTables, byte marker)
+    {
+        // An offset table (sfnt version 1.0, numTables) and numTables table records, then some table bytes.
+        var face = new byte[12 + 16 * numTables + 8];
+        BinaryPrimitives.WriteUInt32BigEndian(face, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(face.AsSpan(4), (ushort)numTables);
+        face[^1] = marker;
+        return face;
+    }
+
+    [Fact]
+    public void A_single_font_file_is_used_as_it_is()
+    {
+        var face = Face(2, 7);
+        Assert.Same(face, FontFinder.FirstFace(face));
+    }
+
+    [Fact]
+    public void A_font_collection_becomes_its_first_face_with_the_table_offsets_kept()
+    {
+        // "ttcf", version, 2 fonts, offsets of the two faces' directories; then the directories.
+        var first = Face(3, 1);
+        var second = Face(1, 2);
+        int header = 12 + 4 * 2;
+        var file = new byte[header + first.Length + second.Length];
+        BinaryPrimitives.WriteUInt32BigEndian(file, 0x74746366);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(8), 2);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(12), (uint)header);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(16), (uint)(header + first.Length));
+        first.CopyTo(file, header);
+        second.CopyTo(file, header + first.Length);
+
+        var face = FontFinder.FirstFace(file)!;
+        Assert.Equal(file.Length, face.Length);
+        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(face));
+        Assert.Equal(3, BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4)));
+        // Everything after the copied directory is untouched, so absolute table offsets still point right.
+        int directory = 12 + 16 * 3;
+        Assert.True(face.AsSpan(directory).SequenceEqual(file.AsSpan(directory)));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { 0x50, 0x4B, 0x03, 0x04, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    public void A_file_that_is_no_font_is_refused(byte[] data)
+    {
+        Assert.Null(FontFinder.FirstFace(data));
+    }
+}
