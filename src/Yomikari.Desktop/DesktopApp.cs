@@ -64,6 +64,7 @@ public static class DesktopApp
         // raylib's own F12 capture writes into the working directory: let that be the data folder too.
         Directory.SetCurrentDirectory(dataFolder);
 
+        QuietAlsa.Install();
         Raylib.InitAudioDevice();
         StartupTrace.Mark("audio device");
         var audio = new RaylibAudioOutput(Raylib.IsAudioDeviceReady());

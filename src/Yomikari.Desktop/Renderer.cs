@@ -76,7 +76,7 @@ public sealed class Renderer : IDisposable
         float rotation = parentRotation + n.localRotation;
 
         if (n.image is { enabled: true } image) DrawImage(n, image, position, scale, rotation);
-        if (n.text is { enabled: true } text && text.text.Length > 0) DrawText(n, text, position, scale);
+        if (n.text is { enabled: true, text.Length: > 0 } text) DrawText(n, text, position, scale);
         for (int i = 0; i < n.childCount; i++)
             DrawNode(n.GetChild(i), position, scale, rotation, false);
     }
