@@ -64,7 +64,7 @@ public static class Program
         return DesktopApp.Run(options);
     }
 
-    private static (RootCommand root, ParseResult parse) Parse(string[] args, out string[] settingArgs)
+    private static (Command root, ParseResult parse) Parse(string[] args, out string[] settingArgs)
     {
         // "--Section:Key=value" goes to the settings, not to the parser: the keys are open-ended.
         var settings = new List<string>();
@@ -76,8 +76,10 @@ public static class Program
         }
         settingArgs = settings.ToArray();
 
-        var root = new RootCommand("Yomikari: a portrait arcade maze game. With no options it starts the game in a window.")
+        // A plain command named as the program (a root command would take the assembly's name for the usage).
+        var root = new Command("yomikari", "Yomikari: a portrait arcade maze game. With no options it starts the game in a window.")
         {
+            new HelpOption(),
             new Option<string?>("--data-dir") { Description = "Folder for the saved game, settings.json, screenshots and assets/", HelpName = "DIR" },
             new Option<string?>("--lang") { Description = "Language of the texts: ja or en (default: the system's)", HelpName = "ja|en" }
                 .AcceptOnlyFromAmong("ja", "en"),
@@ -97,7 +99,7 @@ public static class Program
         return colon > 2 && eq > colon + 1;
     }
 
-    private static void PrintUsage(RootCommand root, TextWriter to)
+    private static void PrintUsage(Command root, TextWriter to)
     {
         var help = root.Parse(new[] { "--help" });
         help.Invoke(new InvocationConfiguration { Output = to, Error = to });
