@@ -22,6 +22,12 @@ public static class DesktopApp
     public const int DEFAULT_WIDTH = 540;
     public const int DEFAULT_HEIGHT = 960;
     public const int DEFAULT_FRAME_RATE = 60;
+    /// <summary>The data folder when --data-dir is not given; empty means the system's per-user folder.</summary>
+    public const string SETTING_DATA_DIR = "Game:DataDir";
+    /// <summary>"ja" or "en" (or a culture name) instead of the system language; --lang wins.</summary>
+    public const string SETTING_LANGUAGE = "Game:Language";
+    /// <summary>A TrueType/OpenType font file (or collection) for the texts; empty means a system font.</summary>
+    public const string SETTING_FONT_PATH = "Display:FontPath";
 
     private sealed record Prepared(GameSettings settings, string dataFolder, Task<FontSet> font);
 
@@ -60,7 +66,7 @@ public static class DesktopApp
         var (settings, dataFolder, fontLoading) = prepared;
         StartupTrace.Mark("settings ready");
         string? screenshot = options.screenshot != null ? Path.GetFullPath(options.screenshot) : null;
-        string? language = options.language ?? (settings.Get("Game:Language", "") is { Length: > 0 } l ? l : null);
+        string? language = options.language ?? (settings.Get(SETTING_LANGUAGE, "") is { Length: > 0 } l ? l : null);
         // raylib's own F12 capture writes into the working directory: let that be the data folder too.
         Directory.SetCurrentDirectory(dataFolder);
 
@@ -124,7 +130,7 @@ public static class DesktopApp
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "settings", "yomikari.json");
         var early = GameSettings.Load(shipped, null, options.settingArgs);
-        string dataFolder = DataFolder.Resolve(options.dataDir ?? early.Get("Game:DataDir", ""));
+        string dataFolder = DataFolder.Resolve(options.dataDir ?? early.Get(SETTING_DATA_DIR, ""));
         try { Directory.CreateDirectory(dataFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -132,7 +138,7 @@ public static class DesktopApp
         }
         var settings = GameSettings.Load(shipped, Path.Combine(dataFolder, GameSettings.USER_FILE), options.settingArgs);
 
-        string fontSetting = settings.Get("Display:FontPath", "");
+        string fontSetting = settings.Get(SETTING_FONT_PATH, "");
         if (fontSetting.Length > 0) fontSetting = Path.GetFullPath(fontSetting);
         var font = Task.Run(() =>
         {

@@ -25,7 +25,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var startedAt = ProcessClock.SinceProcessStart();
         var (root, parse) = Parse(args, out var settingArgs);
         if (parse.Errors.Count > 0)
         {
@@ -60,7 +59,6 @@ public static class Program
             Console.Error.WriteLine("yomikari: --frames must not be negative");
             return EXIT_USAGE;
         }
-        _ = startedAt;
         return DesktopApp.Run(options);
     }
 
