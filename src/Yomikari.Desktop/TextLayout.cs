@@ -216,7 +216,10 @@ public sealed class TextLayout
                 bool cjk = it.codepoint >= 0x2E80;
                 if (cjk || lastBreak < 0)
                 {
-                    lineWidths[lines - 1] = width;
+                    // Spaces that end a wrapped line do not count for its alignment.
+                    float trailing = 0f;
+                    for (int j = i - 1; j >= lineStarts[lines - 1] && items[j].codepoint is ' ' or 0x3000; j--) trailing += items[j].advance;
+                    lineWidths[lines - 1] = width - trailing;
                     StartLine(ref lines, i);
                     width = 0f;
                 }
