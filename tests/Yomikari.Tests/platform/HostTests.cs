@@ -291,3 +291,17 @@ public class DeviceTests
         Assert.Equal(opened, device.openedUrls.Count == 1);
     }
 }
+
+public class SteadyFrameTests
+{
+    [Fact]
+    public void ASteadyFrameOfTheGameAllocatesNothing()
+    {
+        using var host = new GameHost(new HostOptions { device = new HeadlessDevice(1080, 1920), store = new MemoryPreferenceStore() });
+        host.RunFrames(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(600);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600;
+        Assert.Equal(0, perFrame);
+    }
+}

@@ -267,22 +267,22 @@ public sealed class GameHost : IDisposable
     private static void Collect(Node n, List<Behaviour> into)
     {
         if (!n.activeSelf) return;
-        foreach (var c in n.Components)
-            if (c is Behaviour b) into.Add(b);
+        for (int i = 0; i < n.componentCount; i++)
+            if (n.GetComponentAt(i) is Behaviour b) into.Add(b);
         for (int i = 0; i < n.childCount; i++) Collect(n.GetChild(i), into);
     }
 
     private static void NotifyPause(Node n, bool paused)
     {
-        foreach (var c in n.Components)
-            if (c is Behaviour b) b.OnApplicationPause(paused);
+        for (int i = 0; i < n.componentCount; i++)
+            if (n.GetComponentAt(i) is Behaviour b) b.OnApplicationPause(paused);
         for (int i = 0; i < n.childCount; i++) NotifyPause(n.GetChild(i), paused);
     }
 
     private static void AdvanceAudio(Node n, float dt)
     {
-        foreach (var c in n.Components)
-            if (c is AudioSource a) a.Advance(dt);
+        for (int i = 0; i < n.componentCount; i++)
+            if (n.GetComponentAt(i) is AudioSource a) a.Advance(dt);
         for (int i = 0; i < n.childCount; i++) AdvanceAudio(n.GetChild(i), dt);
     }
 

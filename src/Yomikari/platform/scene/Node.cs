@@ -40,6 +40,9 @@ public sealed class Node
     public int childCount => children.Count;
     public Node GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;
+    // Index access for the per-frame walks: a foreach over the interface would allocate an enumerator.
+    public int componentCount => components.Count;
+    public Component GetComponentAt(int index) => components[index];
 
     public bool activeInHierarchy
     {
