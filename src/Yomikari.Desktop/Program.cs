@@ -29,14 +29,15 @@ public static class Program
         if (parse.Errors.Count > 0)
         {
             foreach (var e in parse.Errors) Console.Error.WriteLine($"yomikari: {e.Message}");
-            PrintUsage(root, Console.Error);
+            PrintUsage(parse.CommandResult.Command, Console.Error);
             return EXIT_USAGE;
         }
         if (parse.Action is HelpAction)
         {
-            PrintUsage(root, Console.Out);
+            PrintUsage(parse.CommandResult.Command, Console.Out);
             return EXIT_OK;
         }
+        if (parse.CommandResult.Command.Name == LAYOUT_COMMAND) return Layout(parse, Console.Out, Console.Error);
 
         var options = new DesktopOptions
         {
@@ -85,8 +86,40 @@ public static class Program
             new Option<int>("--frames") { Description = "Run this many frames, then exit", HelpName = "N" },
             new Option<string?>("--show") { Description = "Show one screen template by its resource name (e.g. Prefabs/Dev/Showcase)", HelpName = "TEMPLATE" },
             new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, median and 99th-percentile frame time" },
+            new Command(LAYOUT_COMMAND, "Print generated field layouts as JSON lines, one per layout, for tuning the stage table")
+            {
+                new Option<int?>("--stage") { Description = "Stage number, from 0", HelpName = "N" },
+                new Option<bool>("--tutorial") { Description = "The tutorial's layout (printed as stage -1)" },
+                new Option<int?>("--seed") { Description = "Seed of the random generator, set once before the first layout", HelpName = "S", Required = true },
+                new Option<int>("--count") { Description = "How many layouts (default 1)", HelpName = "K", DefaultValueFactory = _ => 1 },
+            },
         };
         return (root, root.Parse(rest));
+    }
+
+    public const string LAYOUT_COMMAND = "layout";
+
+    private static int Layout(ParseResult parse, TextWriter output, TextWriter error)
+    {
+        int? stage = parse.GetValue<int?>("--stage");
+        bool tutorial = parse.GetValue<bool>("--tutorial");
+        int seed = parse.GetValue<int?>("--seed") ?? 0;
+        int count = parse.GetValue<int>("--count");
+        if (stage.HasValue == tutorial)
+        {
+            error.WriteLine("yomikari layout: give either --stage N or --tutorial");
+            return EXIT_USAGE;
+        }
+        try
+        {
+            LayoutPreview.Write(output, tutorial ? LayoutPreview.TUTORIAL_STAGE : stage!.Value, seed, count);
+            return EXIT_OK;
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            error.WriteLine($"yomikari layout: {e.Message.Split(" (Parameter")[0]}");
+            return EXIT_USAGE;
+        }
     }
 
     private static bool IsSettingArgument(string a)

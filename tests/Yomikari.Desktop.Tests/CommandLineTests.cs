@@ -46,4 +46,32 @@ public sealed class CommandLineTests
         Assert.Equal(0, run.exitCode);
         Assert.Contains($"the font {missing} of Display:FontPath could not be read", run.error);
     }
+
+    [Fact]
+    public void The_layout_command_prints_one_json_line_per_layout_and_repeats_for_a_seed()
+    {
+        var args = new[] { "layout", "--stage", "11", "--seed", "3", "--count", "2" };
+        var first = DesktopProgram.Run(args, TimeSpan.FromSeconds(30));
+        var again = DesktopProgram.Run(args, TimeSpan.FromSeconds(30));
+        Assert.Equal(0, first.exitCode);
+        var lines = first.output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using var layout = System.Text.Json.JsonDocument.Parse(lines[0]);
+        Assert.Equal(11, layout.RootElement.GetProperty("stage").GetInt32());
+        Assert.Equal(170, layout.RootElement.GetProperty("cells").GetArrayLength());
+        Assert.Equal(first.output, again.output);
+    }
+
+    [Theory]
+    [InlineData("layout", "--seed", "1")]
+    [InlineData("layout", "--stage", "1", "--tutorial", "--seed", "1")]
+    [InlineData("layout", "--stage", "20", "--seed", "1")]
+    [InlineData("layout", "--stage", "1")]
+    public void The_layout_command_refuses_an_unclear_or_impossible_request_with_2(params string[] args)
+    {
+        var run = DesktopProgram.Run(args, TimeSpan.FromSeconds(30));
+        Assert.Equal(2, run.exitCode);
+        Assert.StartsWith("yomikari", run.error);
+        Assert.Equal("", run.output);
+    }
 }
