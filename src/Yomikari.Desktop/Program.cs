@@ -94,6 +94,8 @@ public static class Program
                 new Option<int>("--count") { Description = "How many layouts (default 1)", HelpName = "K", DefaultValueFactory = _ => 1 },
             },
         };
+        // The game runs without a subcommand; the action only tells the parser that this is allowed.
+        root.SetAction(_ => EXIT_OK);
         return (root, root.Parse(rest));
     }
 
