@@ -107,11 +107,5 @@ public sealed class DesktopDevice : IDevice
     }
 
     /// <summary>The camera rule of start-up: the whole 1080-unit width always fits; a narrow window shows more height.</summary>
-    public static float FitOrthographicSize(int width, int height)
-    {
-        const float CANVAS_ASPECT = 1080f / 1920f;
-        if (width <= 0 || height <= 0) return 960f;
-        float aspect = width / (float)height;
-        return CANVAS_ASPECT <= aspect ? 960f : CANVAS_ASPECT / aspect * 1920f * 0.5f;
-    }
+    public static float FitOrthographicSize(int width, int height) => MainManager.OrthographicSizeFor(width, height);
 }

@@ -126,10 +126,13 @@ public sealed partial class MainManager : Behaviour
     /// </summary>
     public static float OrthographicSizeFor(float deviceWidth, float deviceHeight)
     {
+        // The canvas's own 9:16 from the constants: reading Data's device statics here would build the rules
+        // data before start-up has chosen the text table, and the window host calls this on every resize.
+        const float aspectRatio = (float)Data.SCREEN_WIDTH / Data.SCREEN_HEIGHT;
         if (deviceWidth <= 0f || deviceHeight <= 0f) return Data.SCREEN_HEIGHT * 0.5f;
         float deviceAspectRatio = deviceWidth / deviceHeight;
-        if (Data.AspectRatio <= deviceAspectRatio) return Data.SCREEN_HEIGHT * 0.5f;
-        return Data.AspectRatio / deviceAspectRatio * Data.SCREEN_HEIGHT * 0.5f;
+        if (aspectRatio <= deviceAspectRatio) return Data.SCREEN_HEIGHT * 0.5f;
+        return aspectRatio / deviceAspectRatio * Data.SCREEN_HEIGHT * 0.5f;
     }
 
     public override void Update()

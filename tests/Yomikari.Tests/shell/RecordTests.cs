@@ -59,6 +59,31 @@ public class RecordTests
         Assert.Equal(54321, again.shell.scoreHigh);
     }
 
+    [Fact]
+    public void Progress_and_life_saved_in_the_data_folder_survive_closing_the_game()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "yomikari-restart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var game = new ShellGame(dataFolder: folder).Started())
+            {
+                game.shell.stage = 4;
+                game.shell.isTutorial = false;
+                game.shell.RecordSave();
+                game.shell.life = 8;
+            }
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Assert.True(File.Exists(Path.Combine(folder, "preferences.db")));
+            using var again = new ShellGame(dataFolder: folder).Started();
+            Assert.Equal((4, false, 8), (again.shell.stage, again.shell.isTutorial, again.shell.life));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
