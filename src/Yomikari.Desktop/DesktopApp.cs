@@ -399,12 +399,13 @@ internal sealed class FrameStats
 
     public string ToJson(double firstFrameMs, int frames)
     {
-        var sorted = ms.AsSpan(0, count).ToArray();
-        Array.Sort(sorted);
-        double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        // Read the allocation counter before this report allocates anything of its own.
         double allocated = allocatedAtWarm >= 0 && lastFrame > warmFrame
             ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(lastFrame - warmFrame) : -1;
         int collections = allocatedAtWarm >= 0 ? GC.CollectionCount(0) - gcAtWarm : -1;
+        var sorted = ms.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"firstFrameMs\":{firstFrameMs:0.0},\"frames\":{frames},\"frameMsMedian\":{Percentile(0.5):0.000},\"frameMsP99\":{Percentile(0.99):0.000},\"frameMsMax\":{(sorted.Length > 0 ? sorted[^1] : 0):0.000},\"bytesPerFrameAfterWarmUp\":{allocated:0},\"collectionsAfterWarmUp\":{collections}}}");
     }
