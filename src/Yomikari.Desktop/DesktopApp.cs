@@ -89,6 +89,7 @@ public static class DesktopApp
                 device = device,
                 audio = audio,
                 showTemplate = options.showTemplate,
+                addResourceLoaders = resources => AssetOverrides.Install(resources, dataFolder),
             });
         }
         catch (ArgumentException e) when (options.showTemplate != null)

@@ -305,3 +305,25 @@ public class SteadyFrameTests
         Assert.Equal(0, perFrame);
     }
 }
+
+public class ResourceOverrideTests
+{
+    [Fact]
+    public void AnOverrideLoaderWinsOverTheBuiltInArtWhenEverItWasAdded()
+    {
+        var asked = new List<string>();
+        using var host = new GameHost(new HostOptions
+        {
+            boot = _ => GameBoot.RegisterContent(),
+            addResourceLoaders = r => r.AddOverrideSpriteLoader(name =>
+            {
+                asked.Add(name);
+                return name == "Textures/dev_face" ? Sprite.Solid(name, 2, 2, Color.cyan) : null;
+            }),
+        });
+        Assert.Equal((2, 2), (Engine.Resources.LoadSprite("Textures/dev_face").width, Engine.Resources.LoadSprite("Textures/dev_face").height));
+        // The override passes on what it does not have, and the built-in picture is found.
+        Assert.Equal(4, Engine.Resources.LoadSprite("Textures/dev_white").width);
+        Assert.Equal(new[] { "Textures/dev_face", "Textures/dev_white" }, asked);
+    }
+}

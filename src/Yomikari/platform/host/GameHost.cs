@@ -15,6 +15,8 @@ public sealed class HostOptions
     public Action<GameHost>? boot;
     /// <summary>Show this template alone instead of starting the game (for designing a screen).</summary>
     public string? showTemplate;
+    /// <summary>Adds loaders to the resources before anything is loaded (the player's own pictures and sounds).</summary>
+    public Action<Resources>? addResourceLoaders;
 }
 
 /// <summary>
@@ -65,6 +67,7 @@ public sealed class GameHost : IDisposable
         }
         else Engine.Store = new MemoryPreferenceStore();
         Engine.Resources = new Resources();
+        options.addResourceLoaders?.Invoke(Engine.Resources);
         Engine.Templates = new Templates();
         Engine.Scheduler = new Scheduler();
         Engine.Time = new GameTime();

@@ -18,9 +18,18 @@ public sealed class Resources
     public event Action<Sprite>? spriteReleased;
     public event Action<AudioClip>? clipReleased;
 
-    /// <summary>Loaders added later are asked first, so overrides go in last.</summary>
-    public void AddSpriteLoader(Func<string, Sprite?> loader) => spriteLoaders.Insert(0, loader);
-    public void AddClipLoader(Func<string, AudioClip?> loader) => clipLoaders.Insert(0, loader);
+    private int spriteOverrides, clipOverrides;
+
+    /// <summary>Loaders added later are asked first, after every override loader.</summary>
+    public void AddSpriteLoader(Func<string, Sprite?> loader) => spriteLoaders.Insert(spriteOverrides, loader);
+    public void AddClipLoader(Func<string, AudioClip?> loader) => clipLoaders.Insert(clipOverrides, loader);
+
+    /// <summary>
+    /// Loaders that are asked before all others whenever they were added: the player's own files replace
+    /// the built-in pictures and sounds of the same name.
+    /// </summary>
+    public void AddOverrideSpriteLoader(Func<string, Sprite?> loader) => spriteLoaders.Insert(spriteOverrides++, loader);
+    public void AddOverrideClipLoader(Func<string, AudioClip?> loader) => clipLoaders.Insert(clipOverrides++, loader);
 
     public int loadedSpriteCount => sprites.Count;
     public int loadedClipCount => clips.Count;
