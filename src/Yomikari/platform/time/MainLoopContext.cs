@@ -4,7 +4,8 @@ namespace Yomikari.Platform;
 
 /// <summary>
 /// The main loop's synchronization context: an awaited web answer or service call resumes here, and the host
-/// runs what has arrived once per frame, so game state is only ever touched from the main loop.
+/// runs what has arrived once per frame, so game state is only ever touched from the main loop. It takes the
+/// thread it is made on as the main one, so the host must be built on the thread that steps it.
 /// </summary>
 public sealed class MainLoopContext : SynchronizationContext
 {
