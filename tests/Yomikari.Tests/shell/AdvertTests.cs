@@ -145,6 +145,19 @@ public class AdvertTests
         Assert.Equal(Data.ADS_BANNER_ID, stageBanner.placement);
     }
 
+    [Theory]
+    [InlineData(1170f)]
+    [InlineData(960f)]
+    [InlineData(1400f)]
+    public void The_banner_stays_on_the_bottom_edge_when_the_window_changes_shape(float halfHeight)
+    {
+        using var game = Game();
+        game.host.RunUntil(() => game.host.Find("HouseAdBanner") is { activeSelf: true }, 60, "the title's banner on screen");
+        Engine.MainCamera.orthographicSize = halfHeight;
+        game.Step();
+        Assert.Equal(-halfHeight + 168.75f / 2f, game.host.Find("HouseAdBanner")!.worldPosition.Y, 0.01f);
+    }
+
     [Fact]
     public void The_banners_close_button_hides_it()
     {

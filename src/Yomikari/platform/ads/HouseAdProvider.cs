@@ -127,10 +127,30 @@ public sealed class HouseAdProvider : IAdProvider
         private void Refresh()
         {
             if (isDestroyed || !isLoaded || !isShown) return;
-            goBanner ??= HouseAdViews.Banner(placement, Hide);
-            float edge = Engine.MainCamera.orthographicSize - HEIGHT * 0.5f;
-            goBanner.localPosition = new Vector3(0f, position == AdPosition.Bottom ? -edge : edge, 0f);
+            if (goBanner == null)
+            {
+                goBanner = HouseAdViews.Banner(placement, Hide);
+                goBanner.Attach(new Dock(position));
+            }
+            goBanner.GetComponent<Dock>()!.Place();
             goBanner.SetActive(true);
+        }
+
+        /// <summary>Keeps the banner on its edge of the screen when the window, and so the camera, changes size.</summary>
+        internal sealed class Dock : Behaviour
+        {
+            private readonly AdPosition position;
+
+            public Dock(AdPosition position) => this.position = position;
+
+            public override void Update() => Place();
+
+            public void Place()
+            {
+                float edge = Engine.MainCamera.orthographicSize - HEIGHT * 0.5f;
+                float y = position == AdPosition.Bottom ? -edge : edge;
+                if (node.localPosition.Y != y) node.localPosition = new Vector3(0f, y, 0f);
+            }
         }
 
         protected override void Destroyed()
