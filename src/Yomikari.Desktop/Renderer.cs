@@ -12,6 +12,7 @@ namespace Yomikari.Desktop;
 /// camera: the origin in the middle of the surface, orthographicSize units to half its height, y up (raylib's
 /// y runs down). Pictures come from one atlas with nearest filtering; the additive actor materials switch to a
 /// small shader only while such images follow each other, so the batch breaks as little as possible.
+/// Particles and trails draw at their node's place from the atlas's white texel, in the same batch.
 /// Nothing here allocates in a steady frame: layouts are cached per text and the walk uses indexes.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -77,6 +78,13 @@ public sealed class Renderer : IDisposable
 
         if (n.image is { enabled: true } image) DrawImage(n, image, position, scale, rotation);
         if (n.text is { enabled: true, text.Length: > 0 } text) DrawText(n, text, position, scale);
+        for (int i = 0; i < n.componentCount; i++)
+        {
+            var c = n.GetComponentAt(i);
+            if (!c.enabled) continue;
+            if (c is ParticleEmitter emitter) DrawParticles(emitter, position, scale);
+            else if (c is TrailRenderer trail) DrawTrail(trail);
+        }
         for (int i = 0; i < n.childCount; i++)
             DrawNode(n.GetChild(i), position, scale, rotation, false);
     }
@@ -141,6 +149,117 @@ public sealed class Renderer : IDisposable
             var dest = new Rectangle(cx, cy, w * fill, h);
             Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -rotation, tint);
         }
+    }
+
+    /// <summary>Each particle is a square of its colour (or its picture) from the atlas: one batch for them all.</summary>
+    private void DrawParticles(ParticleEmitter emitter, Vector2 position, Vector2 scale)
+    {
+        var live = emitter.particles;
+        if (live.Length == 0) return;
+        Texture2D texture = atlas.atlasTexture;
+        Rectangle source = atlas.whiteSource;
+        if (emitter.sprite is { } sprite)
+        {
+            if (!atlas.TryGet(sprite, out var entry)) return;
+            texture = entry.texture;
+            source = entry.source;
+        }
+        EndShader();
+        float kx = MathF.Abs(scale.X) * pixelsPerUnit, ky = MathF.Abs(scale.Y) * pixelsPerUnit;
+        float originX = surfaceWidth * 0.5f + position.X * pixelsPerUnit;
+        float originY = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
+        for (int i = 0; i < live.Length; i++)
+        {
+            ref readonly var p = ref live[i];
+            byte alpha = Platform.Color.ToByte(p.color.a);
+            if (alpha == 0) continue;
+            float w = p.size * kx, h = p.size * ky;
+            if (w <= 0f || h <= 0f) continue;
+            float cx = originX + p.position.X * scale.X * pixelsPerUnit;
+            float cy = originY - p.position.Y * scale.Y * pixelsPerUnit;
+            var tint = new RColor(Platform.Color.ToByte(p.color.r), Platform.Color.ToByte(p.color.g), Platform.Color.ToByte(p.color.b), alpha);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(cx - w * 0.5f, cy - h * 0.5f, w, h), Vector2.Zero, 0f, tint);
+        }
+    }
+
+    /// <summary>
+    /// The trail as a ribbon through its points, from the atlas's white texel so it joins the batch of the
+    /// pictures. Each point's alpha falls with its age, so the ribbon fades towards its tail. Every triangle
+    /// goes out as a quad whose last corner repeats (raylib's batch then stays in quads), wound the way
+    /// raylib's own quads are so back-face culling keeps it whichever way the trail turns.
+    /// </summary>
+    private void DrawTrail(TrailRenderer trail)
+    {
+        int n = trail.pointCount;
+        if (n < 2 || trail.width <= 0f || trail.time <= 0f) return;
+        EndShader();
+        var c = trail.color;
+        byte r = Platform.Color.ToByte(c.r), g = Platform.Color.ToByte(c.g), b = Platform.Color.ToByte(c.b);
+        float half = trail.width * 0.5f * pixelsPerUnit;
+        var white = atlas.whiteSource;
+        float u = (white.X + white.Width * 0.5f) / SpriteAtlas.SIZE, v = (white.Y + white.Height * 0.5f) / SpriteAtlas.SIZE;
+
+        Rlgl.CheckRenderBatchLimit((n - 1) * 8);
+        Rlgl.SetTexture(atlas.atlasTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        var previous = ToScreen(trail.GetPoint(0).position);
+        var current = previous;
+        EdgeAt(trail, 0, half, previous, ToScreen(trail.GetPoint(1).position), previous, out var leftA, out var rightA);
+        byte alphaA = TrailAlpha(trail, 0, c.a);
+        for (int i = 1; i < n; i++)
+        {
+            current = ToScreen(trail.GetPoint(i).position);
+            var next = i + 1 < n ? ToScreen(trail.GetPoint(i + 1).position) : current;
+            EdgeAt(trail, i, half, previous, next, current, out var leftB, out var rightB);
+            byte alphaB = TrailAlpha(trail, i, c.a);
+            var ca = new RColor(r, g, b, alphaA);
+            var cb = new RColor(r, g, b, alphaB);
+            Triangle(leftA, ca, rightA, ca, rightB, cb, u, v);
+            Triangle(leftA, ca, rightB, cb, leftB, cb, u, v);
+            leftA = leftB;
+            rightA = rightB;
+            alphaA = alphaB;
+            previous = current;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private Vector2 ToScreen(Vector2 world) =>
+        new(surfaceWidth * 0.5f + world.X * pixelsPerUnit, surfaceHeight * 0.5f - world.Y * pixelsPerUnit);
+
+    private static byte TrailAlpha(TrailRenderer trail, int index, float alpha) =>
+        Platform.Color.ToByte(alpha * Math.Clamp(1f - trail.AgeOf(index) / trail.time, 0f, 1f));
+
+    /// <summary>The two edges of the ribbon at a point, across the direction from its neighbours.</summary>
+    private static void EdgeAt(TrailRenderer trail, int index, float half, Vector2 before, Vector2 after, Vector2 at, out Vector2 left, out Vector2 right)
+    {
+        var along = after - before;
+        if (along.LengthSquared() < 1e-6f) along = index > 0 ? at - before : after - at;
+        if (along.LengthSquared() < 1e-6f) along = Vector2.UnitX;
+        along = Vector2.Normalize(along);
+        var across = new Vector2(-along.Y, along.X) * half;
+        left = at + across;
+        right = at - across;
+    }
+
+    private static void Triangle(Vector2 a, RColor ca, Vector2 b, RColor cb, Vector2 c, RColor cc, float u, float v)
+    {
+        // raylib's quads run top-left, bottom-left, bottom-right: negative turn with y down.
+        float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (turn > 0f) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+        Corner(a, ca, u, v);
+        Corner(b, cb, u, v);
+        Corner(c, cc, u, v);
+        Corner(c, cc, u, v);
+    }
+
+    private static void Corner(Vector2 p, RColor color, float u, float v)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawText(Node n, Text text, Vector2 position, Vector2 scale)

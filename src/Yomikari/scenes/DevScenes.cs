@@ -27,7 +27,53 @@ public static class DevScenes
         UI.Label(root, "Latin", new Vector2(0, 0), new Vector2(1000, 120), "Yomikari 123", 80, TextAnchor.MiddleCenter);
         UI.Label(root, "Japanese", new Vector2(0, -200), new Vector2(1000, 160), "ひらがな　カタカナ　漢字", 80, TextAnchor.MiddleCenter);
         UI.Label(root, "Rich", new Vector2(0, -400), new Vector2(1000, 120), "Ready <color=#ff0000>GO</color>", 80, TextAnchor.MiddleCenter);
+        Effects(root);
         return root;
+    }
+
+    public static readonly Color TRAIL = new(0.2f, 0.5f, 1f);
+    public static readonly Color SPARK = new(1f, 0.6f, 0.1f);
+    /// <summary>The trail runs round this circle; the sparks rise from the strip below it.</summary>
+    public static readonly Vector2 TRAIL_CENTRE = new(200, -640);
+    public const float TRAIL_RADIUS = 120f;
+    public static readonly Vector2 SPARKS_CENTRE = new(200, -870);
+    public static readonly Vector2 SPARKS_SIZE = new(320, 20);
+
+    /// <summary>A trail going round and sparks rising, in the empty lower right of the screen.</summary>
+    private static void Effects(Node root)
+    {
+        var sparks = new Node("Sparks", root) { localPosition = new Vector3(SPARKS_CENTRE, 0) };
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.startColor = SPARK;
+        emitter.emissionRate = 60f;
+        emitter.startLifetime = 1.2f;
+        emitter.startSpeed = 30f;
+        emitter.startSize = 14f;
+        emitter.direction = 90f;
+        emitter.spread = 60f;
+        emitter.shapeSize = SPARKS_SIZE;
+        emitter.fadeFraction = 0.2f;
+        emitter.prewarm = true;
+
+        var pen = new Node("Trail", root) { localPosition = new Vector3(TRAIL_CENTRE + new Vector2(TRAIL_RADIUS, 0), 0) };
+        var trail = pen.AddComponent<TrailRenderer>();
+        trail.color = TRAIL;
+        trail.width = 24f;
+        trail.time = 0.6f;
+        trail.sortingOrder = 1;
+        pen.AddComponent<Circle>();
+    }
+
+    /// <summary>Moves its node round the trail's circle, once every two seconds or so.</summary>
+    private sealed class Circle : Behaviour
+    {
+        private const float RADIANS_PER_SECOND = 3f;
+
+        public override void Update()
+        {
+            float a = (float)Engine.Time.time * RADIANS_PER_SECOND;
+            node.localPosition = new Vector3(TRAIL_CENTRE + new Vector2(MathF.Cos(a), MathF.Sin(a)) * TRAIL_RADIUS, 0);
+        }
     }
 
     /// <summary>Plays a one-second 440 Hz tone once.</summary>

@@ -25,7 +25,7 @@ public sealed class HostOptions
 ///   input events queued since the last frame -> touch areas and buttons (they only set flags)
 ///   scheduler (delayed tasks) and main-loop continuations (web answers)
 ///   behaviours in scene order: Start once, then Update (the shell changes screen, the controller runs and draws)
-///   audio output
+///   audio output, then particles and trails
 /// </code>
 /// A renderer, when there is one, draws the scene after Step. Tests drive the same host without a window.
 /// </summary>
@@ -122,6 +122,7 @@ public sealed class GameHost : IDisposable
         UpdateBehaviours();
         float dt = Engine.Time.deltaTime;
         AdvanceAudio(root, dt);
+        AdvanceEffects(root, dt);
         Engine.Audio.Update();
     }
 
@@ -287,6 +288,20 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < n.componentCount; i++)
             if (n.GetComponentAt(i) is AudioSource a) a.Advance(dt);
         for (int i = 0; i < n.childCount; i++) AdvanceAudio(n.GetChild(i), dt);
+    }
+
+    // Particles and trails move on real frame time; a hidden one stands still, as it is not on screen.
+    private static void AdvanceEffects(Node n, float dt)
+    {
+        if (!n.activeSelf) return;
+        for (int i = 0; i < n.componentCount; i++)
+        {
+            var c = n.GetComponentAt(i);
+            if (!c.enabled) continue;
+            if (c is ParticleEmitter e) e.Advance(dt);
+            else if (c is TrailRenderer t) t.Advance(dt);
+        }
+        for (int i = 0; i < n.childCount; i++) AdvanceEffects(n.GetChild(i), dt);
     }
 
     public void Dispose()
