@@ -36,6 +36,9 @@ public sealed partial class MainManager
         isTutorial = true;
         if (Store.HasKey(Data.RECORD_IS_TUTORIAL)) isTutorial = Store.GetInt(Data.RECORD_IS_TUTORIAL) == 1;
         if (Store.HasKey(Data.RECORD_STAGE)) stage = Store.GetInt(Data.RECORD_STAGE);
+        // A stored stage the table does not have (an edited file, a shorter table) would stop the game at the
+        // next stage; it starts over from the first stage instead.
+        if (stage < 0 || stage >= Data.stageDataList.Count) stage = 0;
         if (Store.HasKey(Data.RECORD_SCORE)) score = Store.GetInt(Data.RECORD_SCORE);
         if (!Store.HasKey(Data.RECORD_SCORE_HIGH) || Store.GetInt(Data.RECORD_SCORE_HIGH) <= SCORE_HIGH_DEFAULT - 1)
             Store.SetInt(Data.RECORD_SCORE_HIGH, SCORE_HIGH_DEFAULT);
@@ -62,6 +65,7 @@ public sealed partial class MainManager
     {
         int record = Store.GetInt(Data.RECORD_CHARACTER);
         selectCharacter = Store.GetInt(Data.RECORD_CHARACTER_SELECT);
+        if (selectCharacter < 0 || selectCharacter >= Data.CHARACTER_MAX) selectCharacter = Data.CHARACTER_SAMURAI;
         gachaTicket = Store.HasKey(Data.RECORD_GACHATICKET) ? Store.GetInt(Data.RECORD_GACHATICKET) : INIT_GATHATICKET;
         character[Data.CHARACTER_SAMURAI] = 1;
         for (int i = 1; i < Data.CHARACTER_MAX; i++)

@@ -26,6 +26,19 @@ public class RecordTests
     }
 
     [Theory]
+    [InlineData(19, 5, 19, 5)]
+    [InlineData(20, 6, 0, 0)]
+    [InlineData(-1, -3, 0, 0)]
+    public void A_stored_stage_or_character_the_game_does_not_have_starts_over(int storedStage, int storedCharacter, int stage, int character)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Data.RECORD_STAGE, storedStage);
+        store.SetInt(Data.RECORD_CHARACTER_SELECT, storedCharacter);
+        using var game = new ShellGame(store: store).Started();
+        Assert.Equal((stage, character), (game.shell.stage, game.shell.selectCharacter));
+    }
+
+    [Theory]
     [InlineData(9999, 10000)]
     [InlineData(10000, 10000)]
     [InlineData(10001, 10001)]
