@@ -4,7 +4,8 @@ namespace Yomikari.Desktop.Tests;
 
 /// <summary>
 /// Starts the program on the showcase screen under the display, saves the window and checks its pixels: the
-/// tint, the additive overlay, the Japanese glyphs and the colour tag. World positions come from the template.
+/// tint, the additive overlay, the Japanese glyphs, the colour tag, the trail and the particles. World positions
+/// come from the template.
 /// </summary>
 public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Screenshot>
 {
@@ -23,7 +24,7 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Scre
             }
             string scratch = DesktopProgram.NewScratchFolder();
             string file = Path.Combine(scratch, "showcase.png");
-            var run = DesktopProgram.Run(new[] { "--show", "Prefabs/Dev/Showcase", "--screenshot", file, "--frames", "10", "--data-dir", Path.Combine(scratch, "data") },
+            var run = DesktopProgram.Run(new[] { "--show", "Prefabs/Dev/Showcase", "--screenshot", file, "--frames", "30", "--data-dir", Path.Combine(scratch, "data") },
                 TimeSpan.FromSeconds(60));
             if (run.exitCode != 0 || !File.Exists(file))
             {
@@ -151,5 +152,42 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Scre
         Assert.True(red > 150, $"only {red} red pixels in the tagged line");
         Assert.True(white > 150, $"only {white} white pixels in the tagged line");
         Assert.True(redX / red > whiteX / white, "the red part (GO) should come after the white part (Ready)");
+    }
+
+    /// <summary>Counts the pixels of a world rectangle that pass a test.</summary>
+    private int Count(float left, float top, float right, float bottom, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        var (x0, y0) = Pixel(left, top);
+        var (x1, y1) = Pixel(right, bottom);
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(png.height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(png.width, x1); x++)
+                if (test(png[x, y])) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_trail_draws_a_fading_blue_ribbon_and_the_particles_orange_sparks_in_their_places()
+    {
+        var c = DevScenes.TRAIL_CENTRE;
+        float r = DevScenes.TRAIL_RADIUS + 20;
+        int bg = Platform.Color.ToByte(DevScenes.BACKGROUND.b);
+        // Half a second of a 24-unit ribbon round the circle; the head full blue, the tail fading to the background.
+        int full = Count(c.X - r, c.Y + r, c.X + r, c.Y - r, p => p.b > 230 && p.r < 80);
+        int faint = Count(c.X - r, c.Y + r, c.X + r, c.Y - r, p => p.b > bg + 15 && p.b < 160 && p.b > p.r + 15);
+        Assert.True(full > 60, $"only {full} full blue pixels of the trail's head");
+        Assert.True(faint > 20, $"only {faint} faded pixels towards the trail's tail");
+        // Nothing blue beside the circle: the ribbon is drawn where its node went.
+        int stray = Count(-540, c.Y + r, c.X - r - 10, c.Y - r, p => p.b > 200 && p.r < 80);
+        Assert.Equal(0, stray);
+
+        var s = DevScenes.SPARKS_CENTRE;
+        var half = DevScenes.SPARKS_SIZE * 0.5f;
+        int sparks = Count(s.X - half.X - 10, s.Y + half.Y + 60, s.X + half.X + 10, s.Y - half.Y - 10,
+            p => p.r > 150 && p.g > 60 && p.g < 190 && p.b < 90);
+        Assert.True(sparks > 150, $"only {sparks} orange spark pixels over the emitter");
+        // The background check of the lower left still holds beside them.
+        var (bx, by) = Pixel(-450, -800);
+        Near(png[bx, by], DevScenes.BACKGROUND, 2, "the background beside the effects");
     }
 }
