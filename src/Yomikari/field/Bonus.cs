@@ -3,7 +3,7 @@ using Yomikari.Platform;
 namespace Yomikari;
 
 /// <summary>A bonus lying on a cell; it blinks in quarter seconds before it goes away.</summary>
-public class Bonus
+public class Bonus : FieldThing
 {
     public enum Type
     {
@@ -21,25 +21,14 @@ public class Bonus
     public const int LAYER = 5;
 
     public Type type;
-    public float positionX;
-    public float positionY;
-    public int layer;
-    public bool visible;
     public Color color = Color.white;
-    public int pointX;
-    public int pointY;
-    public float size;
     public bool blind;
     public float blindTime;
 
     public void Init(Type type, int pointX, int pointY)
     {
         this.type = type;
-        this.pointX = pointX;
-        this.pointY = pointY;
-        size = SIZE;
-        positionX = pointX * SIZE;
-        positionY = pointY * SIZE;
+        Place(pointX, pointY, SIZE);
         layer = LAYER;
         visible = true;
         color = Color.white;

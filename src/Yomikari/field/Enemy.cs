@@ -6,7 +6,7 @@ namespace Yomikari;
 /// An enemy actor: the same small state machine as the player's, without the saved state (an enemy never
 /// rises from damage by itself) and with a kind. Flying kinds are drawn above everything that walks.
 /// </summary>
-public class Enemy
+public class Enemy : FieldThing
 {
     public enum Type
     {
@@ -55,15 +55,8 @@ public class Enemy
     public float time;
     public bool isEnd = true;
     public Compass compass = Compass.Bottom;
-    public float positionX;
-    public float positionY;
-    public int layer = LAYER_GROUND;
-    public bool visible;
     public Color color = ActorMotion.Neutral;
     public int imageIndex;
-    public int pointX;
-    public int pointY;
-    public float size = SIZE;
     public float speed;
     public bool blind;
     public Color blindColor = ActorMotion.Neutral;
@@ -71,6 +64,12 @@ public class Enemy
 
     private float imageTime;
     private float blindTime;
+
+    public Enemy()
+    {
+        size = SIZE;
+        layer = LAYER_GROUND;
+    }
 
     private bool IsIn(State a, State b) => state == a || state == b;
     private bool IsIn(State a, State b, State c) => state == a || state == b || state == c;
@@ -92,13 +91,9 @@ public class Enemy
     {
         this.type = type;
         compass = Compass.Bottom;
-        this.pointX = pointX;
-        this.pointY = pointY;
-        size = SIZE;
+        Place(pointX, pointY, SIZE);
         layer = isFly ? LAYER_FLY : LAYER_GROUND;
         visible = true;
-        positionX = pointX * size;
-        positionY = pointY * size;
         color = ActorMotion.Neutral;
         imageIndex = IMAGE_0;
         Wait();
@@ -166,10 +161,7 @@ public class Enemy
     public void SetPoint(int pointX, int pointY)
     {
         if (state != State.Wait) return;
-        this.pointX = pointX;
-        this.pointY = pointY;
-        positionX = pointX * size;
-        positionY = pointY * size;
+        Place(pointX, pointY, size);
     }
 
     public void SetSpeed(float speed)

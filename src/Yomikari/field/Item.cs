@@ -1,7 +1,7 @@
 namespace Yomikari;
 
 /// <summary>A pick-up hidden on a cell until it appears.</summary>
-public class Item
+public class Item : FieldThing
 {
     public enum Type
     {
@@ -19,22 +19,11 @@ public class Item
     public const int LAYER = 2;
 
     public Type type;
-    public float positionX;
-    public float positionY;
-    public int layer;
-    public bool visible;
-    public int pointX;
-    public int pointY;
-    public float size;
 
     public void Init(Type type, int pointX, int pointY)
     {
         this.type = type;
-        this.pointX = pointX;
-        this.pointY = pointY;
-        size = SIZE;
-        positionX = pointX * SIZE;
-        positionY = pointY * SIZE;
+        Place(pointX, pointY, SIZE);
         layer = LAYER;
         visible = false;
     }

@@ -7,7 +7,7 @@ namespace Yomikari;
 /// holes, spins when damaged and flashes. The controller decides everything else; an operation called in a
 /// state it does not belong to is ignored.
 /// </summary>
-public class Player
+public class Player : FieldThing
 {
     public enum State
     {
@@ -38,16 +38,9 @@ public class Player
     public float time;
     public bool isEnd = true;
     public Compass compass = Compass.Bottom;
-    public float positionX;
-    public float positionY;
-    public int layer = LAYER;
-    public bool visible;
     public Color color = ActorMotion.Neutral;
     public int imageIndex;
     public bool spin;
-    public int pointX;
-    public int pointY;
-    public float size = SIZE;
     public float speed;
     public bool blind;
     public Color blindColor = ActorMotion.Neutral;
@@ -59,6 +52,12 @@ public class Player
     private Compass preCompass;
     private float imageTime;
     private float blindTime;
+
+    public Player()
+    {
+        size = SIZE;
+        layer = LAYER;
+    }
 
     private bool IsIn(State a, State b) => state == a || state == b;
     private bool IsIn(State a, State b, State c) => state == a || state == b || state == c;
@@ -79,13 +78,9 @@ public class Player
     public void Init(int pointX, int pointY)
     {
         compass = Compass.Bottom;
-        this.pointX = pointX;
-        this.pointY = pointY;
-        size = SIZE;
+        Place(pointX, pointY, SIZE);
         layer = LAYER;
         visible = true;
-        positionX = pointX * size;
-        positionY = pointY * size;
         color = ActorMotion.Neutral;
         imageIndex = IMAGE_0;
         Wait();
@@ -172,10 +167,7 @@ public class Player
     public void SetPoint(int pointX, int pointY)
     {
         if (state != State.Wait) return;
-        this.pointX = pointX;
-        this.pointY = pointY;
-        positionX = pointX * size;
-        positionY = pointY * size;
+        Place(pointX, pointY, size);
     }
 
     public void SetSpeed(float speed)
