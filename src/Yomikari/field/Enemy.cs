@@ -6,7 +6,7 @@ namespace Yomikari;
 /// An enemy actor: the same small state machine as the player's, without the saved state (an enemy never
 /// rises from damage by itself) and with a kind. Flying kinds are drawn above everything that walks.
 /// </summary>
-public class Enemy : FieldThing
+public class Enemy : Actor
 {
     public enum Type
     {
@@ -52,24 +52,25 @@ public class Enemy : FieldThing
 
     public Type type;
     public State state = State.None;
-    public float time;
-    public bool isEnd = true;
     public Compass compass = Compass.Bottom;
-    public Color color = ActorMotion.Neutral;
-    public int imageIndex;
-    public float speed;
-    public bool blind;
-    public Color blindColor = ActorMotion.Neutral;
-    public float imageCoefficient;
-
-    private float imageTime;
-    private float blindTime;
 
     public Enemy()
     {
         size = SIZE;
         layer = LAYER_GROUND;
     }
+
+    protected override bool isWaiting => state == State.Wait;
+    protected override bool isWalking => state == State.Walk;
+    protected override bool isDamaged => state == State.Damage;
+
+    protected override int compassIndex
+    {
+        get => (int)compass;
+        set => compass = (Compass)value;
+    }
+
+    protected override void EndWalk() => ChangeState(State.Wait, true);
 
     private bool IsIn(State a, State b) => state == a || state == b;
     private bool IsIn(State a, State b, State c) => state == a || state == b || state == c;
@@ -156,60 +157,5 @@ public class Enemy : FieldThing
     {
         if (!IsIn(State.Wait, State.Walk)) return;
         layer = LAYER_GROUND;
-    }
-
-    public void SetPoint(int pointX, int pointY)
-    {
-        if (state != State.Wait) return;
-        Place(pointX, pointY, size);
-    }
-
-    public void SetSpeed(float speed)
-    {
-        if (!IsIn(State.Wait, State.Walk)) return;
-        this.speed = speed;
-    }
-
-    public void SetImageCoefficient(float imageCoefficient)
-    {
-        if (!IsIn(State.Wait, State.Walk)) return;
-        this.imageCoefficient = imageCoefficient;
-    }
-
-    public void SetBlind(bool blind, Color blindColor)
-    {
-        if (!IsIn(State.Wait, State.Walk)) return;
-        blindTime = 0f;
-        this.blind = blind;
-        this.blindColor = blindColor;
-        color = ActorMotion.Neutral;
-    }
-
-    public void Move(float deltaTime, int frameRate)
-    {
-        if (state == State.Walk)
-        {
-            if (ActorMotion.WalkStep((int)compass, speed, pointX * size, pointY * size, ref positionX, ref positionY))
-            {
-                ChangeState(State.Wait, true);
-            }
-            imageIndex = ActorMotion.WalkImage(imageTime);
-            imageTime += speed * imageCoefficient;
-        }
-        if (state == State.Wait)
-        {
-            positionX = pointX * size;
-            positionY = pointY * size;
-        }
-        else if (state == State.Damage)
-        {
-            compass = (Compass)ActorMotion.DamageCompass(time);
-            if (time >= 3f) isEnd = true;
-        }
-
-        color = ActorMotion.BlindColor(blind, blindColor, blindTime, color.a);
-        if (blind) blindTime += 2f * deltaTime;
-
-        time += deltaTime;
     }
 }

@@ -7,7 +7,7 @@ namespace Yomikari;
 /// holes, spins when damaged and flashes. The controller decides everything else; an operation called in a
 /// state it does not belong to is ignored.
 /// </summary>
-public class Player : FieldThing
+public class Player : Actor
 {
     public enum State
     {
@@ -35,29 +35,31 @@ public class Player : FieldThing
     public const int LAYER = 8;
 
     public State state = State.None;
-    public float time;
-    public bool isEnd = true;
     public Compass compass = Compass.Bottom;
-    public Color color = ActorMotion.Neutral;
-    public int imageIndex;
     public bool spin;
-    public float speed;
-    public bool blind;
-    public Color blindColor = ActorMotion.Neutral;
-    public float imageCoefficient;
 
     private State preState;
     private float preTime;
     private bool preIsEnd;
     private Compass preCompass;
-    private float imageTime;
-    private float blindTime;
 
     public Player()
     {
         size = SIZE;
         layer = LAYER;
     }
+
+    protected override bool isWaiting => state == State.Wait;
+    protected override bool isWalking => state == State.Walk;
+    protected override bool isDamaged => state == State.Damage;
+
+    protected override int compassIndex
+    {
+        get => (int)compass;
+        set => compass = (Compass)value;
+    }
+
+    protected override void EndWalk() => ChangeState(State.Wait, true);
 
     private bool IsIn(State a, State b) => state == a || state == b;
     private bool IsIn(State a, State b, State c) => state == a || state == b || state == c;
@@ -162,60 +164,5 @@ public class Player : FieldThing
     {
         if (!IsIn(State.Wait, State.Walk)) return;
         layer = LAYER;
-    }
-
-    public void SetPoint(int pointX, int pointY)
-    {
-        if (state != State.Wait) return;
-        Place(pointX, pointY, size);
-    }
-
-    public void SetSpeed(float speed)
-    {
-        if (!IsIn(State.Wait, State.Walk)) return;
-        this.speed = speed;
-    }
-
-    public void SetImageCoefficient(float imageCoefficient)
-    {
-        if (!IsIn(State.Wait, State.Walk)) return;
-        this.imageCoefficient = imageCoefficient;
-    }
-
-    public void SetBlind(bool blind, Color blindColor)
-    {
-        if (!IsIn(State.Wait, State.Walk)) return;
-        blindTime = 0f;
-        this.blind = blind;
-        this.blindColor = blindColor;
-        color = ActorMotion.Neutral;
-    }
-
-    public void Move(float deltaTime, int frameRate)
-    {
-        if (state == State.Walk)
-        {
-            if (ActorMotion.WalkStep((int)compass, speed, pointX * size, pointY * size, ref positionX, ref positionY))
-            {
-                ChangeState(State.Wait, true);
-            }
-            imageIndex = ActorMotion.WalkImage(imageTime);
-            imageTime += speed * imageCoefficient;
-        }
-        if (state == State.Wait)
-        {
-            positionX = pointX * size;
-            positionY = pointY * size;
-        }
-        else if (state == State.Damage)
-        {
-            compass = (Compass)ActorMotion.DamageCompass(time);
-            if (time >= 3f) isEnd = true;
-        }
-
-        color = ActorMotion.BlindColor(blind, blindColor, blindTime, color.a);
-        if (blind) blindTime += 2f * deltaTime;
-
-        time += deltaTime;
     }
 }
