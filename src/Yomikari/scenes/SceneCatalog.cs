@@ -8,20 +8,9 @@ public static partial class SceneCatalog
 {
     public static void Register(Templates templates)
     {
-        templates.Register("Prefabs/Placeholder", Placeholder);
         templates.Register("Prefabs/Dev/Showcase", DevScenes.Showcase);
         templates.Register("Prefabs/Dev/Tone", DevScenes.Tone);
         ShellScenes.Register(templates);
-    }
-
-    /// <summary>The game's name and version, shown until the title screen exists.</summary>
-    private static Node Placeholder()
-    {
-        var root = UI.Canvas("Placeholder");
-        UI.Panel(root, "Background", Vector2.Zero, new Vector2(1080, 1920), new Color(0.10f, 0.11f, 0.17f));
-        UI.Label(root, "Name", new Vector2(0, 200), new Vector2(1000, 200), "Yomikari", 120, TextAnchor.MiddleCenter);
-        UI.Label(root, "Version", new Vector2(0, 40), new Vector2(1000, 80), "version " + GameVersion.TEXT, 48, TextAnchor.MiddleCenter);
-        return root;
     }
 }
 

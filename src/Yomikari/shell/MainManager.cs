@@ -171,7 +171,7 @@ public sealed partial class MainManager : Behaviour
                 Create(PREFAB_STORY)?.GetComponent<StoryManager>()?.SetDiscourse(StoryManager.Discourse.Epilogue);
                 break;
         }
-        AttachCamera(Engine.Root);
+        Engine.AttachCamera(Engine.Root);
     }
 
     private Node? Create(string template)
@@ -179,13 +179,6 @@ public sealed partial class MainManager : Behaviour
         var made = Engine.Instantiate(template, node);
         if (made == null) Console.Error.WriteLine($"yomikari: there is no screen template '{template}'");
         return made;
-    }
-
-    private static void AttachCamera(Node n)
-    {
-        foreach (var c in n.Components)
-            if (c is Canvas canvas) canvas.worldCamera = Engine.MainCamera;
-        for (int i = 0; i < n.childCount; i++) AttachCamera(n.GetChild(i));
     }
 
     // ---- flow operations: they note the next screen; the next Update builds it ----

@@ -27,6 +27,14 @@ public static class Engine
     /// <summary>Finds a scene object by its path from the root ("MainManager/TitleManager(Clone)").</summary>
     public static Node? Find(string path) => Root.Find(path);
 
+    /// <summary>Points every canvas at or below the node at the main camera, so its layer draws through the fitted view.</summary>
+    public static void AttachCamera(Node node)
+    {
+        for (int i = 0; i < node.componentCount; i++)
+            if (node.GetComponentAt(i) is Canvas canvas) canvas.worldCamera = MainCamera;
+        for (int i = 0; i < node.childCount; i++) AttachCamera(node.GetChild(i));
+    }
+
     /// <summary>Frees the pictures and sounds that nothing in the scene uses any more.</summary>
     public static void UnloadUnusedResources() => Resources.UnloadUnused(Root);
 }

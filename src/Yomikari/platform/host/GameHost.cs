@@ -92,14 +92,7 @@ public sealed class GameHost : IDisposable
         Yomikari.GameBoot.RegisterContent();
         var shown = Engine.Instantiate(name, root)
                     ?? throw new ArgumentException($"there is no template named '{name}'; known: {string.Join(", ", Engine.Templates.Names.Order())}");
-        foreach (var canvas in AllComponents<Canvas>(shown)) canvas.worldCamera = Engine.MainCamera;
-    }
-
-    private static IEnumerable<T> AllComponents<T>(Node n) where T : class
-    {
-        foreach (var c in n.Components) if (c is T t) yield return t;
-        foreach (var child in n.Children)
-            foreach (var t in AllComponents<T>(child)) yield return t;
+        Engine.AttachCamera(shown);
     }
 
     /// <summary>Runs one frame that took realDeltaTime seconds.</summary>
