@@ -111,8 +111,8 @@ public static class DesktopApp
         font.Rebuild();
         StartupTrace.Mark("font atlas");
         var renderer = new Renderer(atlas, font);
-        Engine.Resources.spriteReleased += renderer.SpriteReleased;
-        Engine.Resources.clipReleased += audio.ClipReleased;
+        Engine.Resources.SpriteReleased += renderer.SpriteReleased;
+        Engine.Resources.ClipReleased += audio.ClipReleased;
 
         int exitCode = Loop(host, device, renderer, options, screenshot, dataFolder);
 

@@ -94,7 +94,7 @@ public static class FontFinder
             if (japanese && (n.Contains("gothic") || n.Contains("ipaexg") || n.Contains("sans"))) s -= 4;
             if (!japanese && n.Contains("dejavusans") && !n.Contains("mono") && !n.Contains("condensed")) s -= 4;
             if (n.Contains("bold") || n.Contains("italic") || n.Contains("oblique") || n.Contains("light") || n.Contains("mono")) s += 3;
-            if (!(n.EndsWith(".ttf") || n.EndsWith(".otf") || n.EndsWith(".ttc"))) s += 100;
+            if (!(n.EndsWith(".ttf", StringComparison.Ordinal) || n.EndsWith(".otf", StringComparison.Ordinal) || n.EndsWith(".ttc", StringComparison.Ordinal))) s += 100;
             return s;
         }
         files.Sort(StringComparer.Ordinal);

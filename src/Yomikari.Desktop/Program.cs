@@ -132,9 +132,11 @@ public static class Program
         return colon > 2 && eq > colon + 1;
     }
 
+    private static readonly string[] HELP_ARGUMENTS = ["--help"];
+
     private static void PrintUsage(Command root, TextWriter to)
     {
-        var help = root.Parse(new[] { "--help" });
+        var help = root.Parse(HELP_ARGUMENTS);
         help.Invoke(new InvocationConfiguration { Output = to, Error = to });
         to.WriteLine("Settings: --Section:Key=value overrides a setting (for example --Display:FontPath=/path/font.ttf).");
     }

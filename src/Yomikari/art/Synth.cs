@@ -33,15 +33,15 @@ public static class Synth
                 float v;
                 if (n.frequency <= 0) v = 0;
                 else switch (wave)
-                {
-                    case Wave.Square: v = phase < 0.5 ? 1f : -1f; break;
-                    case Wave.Triangle: v = (float)(phase < 0.5 ? phase * 4 - 1 : 3 - phase * 4); break;
-                    case Wave.Sine: v = MathF.Sin((float)(phase * 2 * Math.PI)); break;
-                    default:
-                        noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
-                        v = (noise & 0xFFFF) / 32768f - 1f;
-                        break;
-                }
+                    {
+                        case Wave.Square: v = phase < 0.5 ? 1f : -1f; break;
+                        case Wave.Triangle: v = (float)(phase < 0.5 ? phase * 4 - 1 : 3 - phase * 4); break;
+                        case Wave.Sine: v = MathF.Sin((float)(phase * 2 * Math.PI)); break;
+                        default:
+                            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
+                            v = (noise & 0xFFFF) / 32768f - 1f;
+                            break;
+                    }
                 phase += step;
                 if (phase >= 1) phase -= 1;
                 pcm[at + i] = (short)Math.Clamp((int)(v * env * n.volume * short.MaxValue), short.MinValue, short.MaxValue);

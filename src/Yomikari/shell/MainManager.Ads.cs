@@ -30,7 +30,7 @@ public sealed partial class MainManager
     {
         var shown = interstitial;
         if (shown == null || !shown.IsLoaded()) return;
-        shown.onAdClosed += () =>
+        shown.OnAdClosed += () =>
         {
             shown.Destroy();
             interstitial = AdNetwork.provider.CreateInterstitial(Data.ADS_INTERSTITIAL_ID);
@@ -44,13 +44,13 @@ public sealed partial class MainManager
     public void ShowInterstitialNoMovie()
     {
         var ad = AdNetwork.provider.CreateInterstitial(Data.ADS_INTERSTITIAL_NO_MOVIE_ID);
-        ad.onAdLoaded += ad.Show;
-        ad.onAdClosed += () =>
+        ad.OnAdLoaded += ad.Show;
+        ad.OnAdClosed += () =>
         {
             ad.Destroy();
             isInterstitialClose = true;
         };
-        ad.onAdFailedToLoad += ad.Destroy;
+        ad.OnAdFailedToLoad += ad.Destroy;
         ad.LoadAd();
     }
 }

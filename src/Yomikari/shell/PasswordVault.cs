@@ -123,7 +123,7 @@ public static class PasswordVault
                 var bytes = File.ReadAllBytes(path);
                 if (bytes.Length == KEY_SIZE) return bytes;
                 // A damaged key opens nothing; a fresh one lets the player's next log-in be kept again.
-                string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+                string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
                 File.Move(path, aside);
                 Console.Error.WriteLine($"yomikari: the key file {path} was damaged; it was moved to {aside} and the ranking log-in must be entered again");
             }

@@ -273,26 +273,26 @@ public partial class GameManager
         {
             case RIVER_VERTICAL:
             case RIVER_VERTICAL_FIXED:
-            {
-                // Never down the start column.
-                List<int> columns = columnCandidates.Where(x => x != Data.PLAYER_START_POINT_X).ToList();
-                if (columns.Count == 0) return;
-                int drawn = columns[GameRandom.Range(0, columns.Count)];
-                int x = riverMode == RIVER_VERTICAL ? drawn : RIVER_FIXED_COLUMN;
-                LayRiverCells(cellList.Where(c => c.pointX == x).ToList(), bridgeCount, cellList, Terrain.Type.BridgeHorizontal, true);
-                break;
-            }
+                {
+                    // Never down the start column.
+                    List<int> columns = columnCandidates.Where(x => x != Data.PLAYER_START_POINT_X).ToList();
+                    if (columns.Count == 0) return;
+                    int drawn = columns[GameRandom.Range(0, columns.Count)];
+                    int x = riverMode == RIVER_VERTICAL ? drawn : RIVER_FIXED_COLUMN;
+                    LayRiverCells(cellList.Where(c => c.pointX == x).ToList(), bridgeCount, cellList, Terrain.Type.BridgeHorizontal, true);
+                    break;
+                }
             case RIVER_HORIZONTAL:
             case RIVER_HORIZONTAL_FIXED:
-            {
-                // Never across the start row.
-                List<int> rows = rowCandidates.Where(y => y != Data.PLAYER_START_POINT_Y).ToList();
-                if (rows.Count == 0) return;
-                int drawn = rows[GameRandom.Range(0, rows.Count)];
-                int y = riverMode == RIVER_HORIZONTAL ? drawn : RIVER_FIXED_ROW;
-                LayRiverCells(cellList.Where(c => c.pointY == y).ToList(), bridgeCount, cellList, Terrain.Type.BridgeVertical, false);
-                break;
-            }
+                {
+                    // Never across the start row.
+                    List<int> rows = rowCandidates.Where(y => y != Data.PLAYER_START_POINT_Y).ToList();
+                    if (rows.Count == 0) return;
+                    int drawn = rows[GameRandom.Range(0, rows.Count)];
+                    int y = riverMode == RIVER_HORIZONTAL ? drawn : RIVER_FIXED_ROW;
+                    LayRiverCells(cellList.Where(c => c.pointY == y).ToList(), bridgeCount, cellList, Terrain.Type.BridgeVertical, false);
+                    break;
+                }
         }
     }
 
@@ -411,58 +411,58 @@ public partial class GameManager
             switch (type)
             {
                 case Obstacle.Type.CartRight:
-                {
-                    // A cart needs room on both sides; its left half is made by the stage setup.
-                    List<Cell> carts = free.Where(cell =>
-                        cell.pointX >= 1 && cell.pointX <= Data.LENGTH_X - 2
-                        && cellList[cell.point - 1].obstacleType == Obstacle.Type.None
-                        && cellList[cell.point + 1].obstacleType == Obstacle.Type.None).ToList();
-                    if (carts.Count > 0)
                     {
-                        Cell cart = carts[GameRandom.Range(0, carts.Count)];
-                        cart.obstacleType = Obstacle.Type.CartRight;
-                        Take(cart);
-                        Take(cellList[cart.point - 1]);
-                        Take(cellList[cart.point + 1]);
+                        // A cart needs room on both sides; its left half is made by the stage setup.
+                        List<Cell> carts = free.Where(cell =>
+                            cell.pointX >= 1 && cell.pointX <= Data.LENGTH_X - 2
+                            && cellList[cell.point - 1].obstacleType == Obstacle.Type.None
+                            && cellList[cell.point + 1].obstacleType == Obstacle.Type.None).ToList();
+                        if (carts.Count > 0)
+                        {
+                            Cell cart = carts[GameRandom.Range(0, carts.Count)];
+                            cart.obstacleType = Obstacle.Type.CartRight;
+                            Take(cart);
+                            Take(cellList[cart.point - 1]);
+                            Take(cellList[cart.point + 1]);
+                        }
+                        obstaclePool.RemoveAt(k);
+                        break;
                     }
-                    obstaclePool.RemoveAt(k);
-                    break;
-                }
                 case Obstacle.Type.Well:
                 case Obstacle.Type.Tower:
-                {
-                    // Wells and towers keep out of the columns and rows beside their own kind.
-                    List<Cell> others = cellList.Where(cell => cell.obstacleType == type).ToList();
-                    List<Cell> spots = free.Where(cell => !others.Any(o =>
-                        Math.Abs(cell.pointX - o.pointX) == 1 || Math.Abs(cell.pointY - o.pointY) == 1)).ToList();
-                    if (spots.Count > 0)
                     {
-                        Cell spot = spots[GameRandom.Range(0, spots.Count)];
-                        spot.obstacleType = type;
-                        Take(spot);
+                        // Wells and towers keep out of the columns and rows beside their own kind.
+                        List<Cell> others = cellList.Where(cell => cell.obstacleType == type).ToList();
+                        List<Cell> spots = free.Where(cell => !others.Any(o =>
+                            Math.Abs(cell.pointX - o.pointX) == 1 || Math.Abs(cell.pointY - o.pointY) == 1)).ToList();
+                        if (spots.Count > 0)
+                        {
+                            Cell spot = spots[GameRandom.Range(0, spots.Count)];
+                            spot.obstacleType = type;
+                            Take(spot);
+                        }
+                        obstaclePool.RemoveAt(k);
+                        break;
                     }
-                    obstaclePool.RemoveAt(k);
-                    break;
-                }
                 case Obstacle.Type.LargeTreeRight:
-                {
-                    Cell right = free[c];
-                    if (right.pointX > 0 && isFree[right.point - 1])
                     {
-                        Cell left = cellList[right.point - 1];
-                        right.obstacleType = Obstacle.Type.LargeTreeRight;
-                        left.obstacleType = Obstacle.Type.LargeTreeLeft;
-                        Take(right);
-                        Take(left);
-                        obstaclePool.RemoveAt(k);
+                        Cell right = free[c];
+                        if (right.pointX > 0 && isFree[right.point - 1])
+                        {
+                            Cell left = cellList[right.point - 1];
+                            right.obstacleType = Obstacle.Type.LargeTreeRight;
+                            left.obstacleType = Obstacle.Type.LargeTreeLeft;
+                            Take(right);
+                            Take(left);
+                            obstaclePool.RemoveAt(k);
+                        }
+                        else if (!free.Any(cell => cell.pointX > 0 && isFree[cell.point - 1]))
+                        {
+                            // No room for a large tree anywhere: drop it rather than draw for ever.
+                            obstaclePool.RemoveAt(k);
+                        }
+                        break;
                     }
-                    else if (!free.Any(cell => cell.pointX > 0 && isFree[cell.point - 1]))
-                    {
-                        // No room for a large tree anywhere: drop it rather than draw for ever.
-                        obstaclePool.RemoveAt(k);
-                    }
-                    break;
-                }
                 default:
                     free[c].obstacleType = type;
                     Take(free[c]);

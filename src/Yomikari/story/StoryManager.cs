@@ -42,7 +42,7 @@ public sealed class StoryManager : Behaviour
     {
         if (node.Find(PATH_TITLE)?.text is { } title)
             title.text = discourse == Discourse.Epilogue ? "Epilogue" : "Prologue";
-        if (node.Find(PATH_TOUCH)?.touchArea is { } touch) touch.onPointerUp += _ => isTouched = true;
+        if (node.Find(PATH_TOUCH)?.touchArea is { } touch) touch.OnPointerUp += _ => isTouched = true;
         var sound = SoundManager.instance;
         if (discourse == Discourse.Prologue) sound?.PlayBgm(SoundManager.BgmName.BGM_OPENING);
         else if (discourse == Discourse.Epilogue) sound?.PlayBgm(SoundManager.BgmName.BGM_ENDING);

@@ -25,8 +25,8 @@ public sealed class TitleManager : Behaviour
         if (node.Find(PATH_VERSION)?.text is { } version) version.text = "Ver." + GameVersion.TEXT;
         if (node.Find(PATH_HISCORE)?.text is { } hiscore && shell != null)
             hiscore.text = "HI-SCORE " + shell.scoreHigh.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (goButtonStart?.button != null) goButtonStart.button.onClick += OnMenuButtonStart;
-        if (goButtonContinue?.button != null) goButtonContinue.button.onClick += OnMenuButtonContinue;
+        if (goButtonStart?.button != null) goButtonStart.button.OnClick += OnMenuButtonStart;
+        if (goButtonContinue?.button != null) goButtonContinue.button.OnClick += OnMenuButtonContinue;
 
         // With no game in progress the start button takes the continue button's place.
         if (shell == null || shell.isTutorial)

@@ -62,7 +62,9 @@ public class HostTests
         var routine = Routine();
         SynchronizationContext.SetSynchronizationContext(outer);
         host.Step();
-        Task.Run(() => gate.SetResult("42")).Wait();
+        var worker = new Thread(() => gate.SetResult("42"));
+        worker.Start();
+        worker.Join();
         // Not resumed on the worker thread, nor before the next frame pumps it.
         Assert.Equal(new[] { "before" }, log);
         host.Step();
@@ -113,11 +115,11 @@ public class HostTests
         var host = EmptyHost(h =>
         {
             back = new Node("Back", h.root) { size = new Vector2(1080, 1920), touchArea = new TouchArea() };
-            back.touchArea.onPointerDown += e => log.Add($"back down {e.position.X},{e.position.Y}");
-            back.touchArea.onDrag += e => log.Add($"back drag {e.delta.X},{e.delta.Y}");
-            back.touchArea.onPointerUp += e => log.Add($"back up {e.position.X},{e.position.Y}");
+            back.touchArea.OnPointerDown += e => log.Add($"back down {e.position.X},{e.position.Y}");
+            back.touchArea.OnDrag += e => log.Add($"back drag {e.delta.X},{e.delta.Y}");
+            back.touchArea.OnPointerUp += e => log.Add($"back up {e.position.X},{e.position.Y}");
             front = new Node("Front", h.root) { localPosition = new Vector3(0, -700, 0), size = new Vector2(400, 200), button = new Button() };
-            front.button.onClick += () => log.Add("front click");
+            front.button.OnClick += () => log.Add("front click");
         });
         return (host, back, front, log);
     }
@@ -215,7 +217,7 @@ public class HostTests
         Assert.Equal((8, 8), (face.width, face.height));
         var holder = new Node("Holder", host.root) { image = new Image { sprite = face } };
         var released = new List<string>();
-        Engine.Resources.spriteReleased += s => released.Add(s.name);
+        Engine.Resources.SpriteReleased += s => released.Add(s.name);
         Engine.UnloadUnusedResources();
         Assert.True(Engine.Resources.IsSpriteLoaded("Textures/dev_face"));
         Assert.Contains("Textures/no_such_picture", released);

@@ -10,9 +10,9 @@ public class SceneGraphTests
         var root = new Node("root");
         var ui = new Node("UI", root);
         var info = new Node("Information", ui);
-        new Node("Time", info);
-        new Node("Score", info);
-        new Node("Game", root);
+        _ = new Node("Time", info);
+        _ = new Node("Score", info);
+        _ = new Node("Game", root);
         return root;
     }
 
@@ -66,8 +66,8 @@ public class SceneGraphTests
         var label = new Node("Label", template) { text = new Text { text = "+100", fontSize = 30 } };
         template.button = new Button { interactable = false };
         int clicks = 0;
-        template.button.onClick += () => clicks++;
-        new Node("After", root);
+        template.button.OnClick += () => clicks++;
+        _ = new Node("After", root);
 
         var copy = template.Clone();
 

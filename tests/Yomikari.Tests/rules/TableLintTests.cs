@@ -32,7 +32,7 @@ public sealed class TableLintTests
     };
 
     private static int[] Keys<T>(bool withNone) where T : struct, Enum =>
-        Enum.GetValues<T>().Select(v => Convert.ToInt32(v)).Where(v => withNone || v != 0).Order().ToArray();
+        Enum.GetValues<T>().Select(v => Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)).Where(v => withNone || v != 0).Order().ToArray();
 
     [Fact]
     public void EveryMasterMapHoldsExactlyTheKeysOfItsEnumeration()

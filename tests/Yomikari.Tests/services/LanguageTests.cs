@@ -92,7 +92,7 @@ public sealed class LanguageTests : IDisposable
     public void TheStageRecordLineTakesTheStageNumber(bool isJapanese, int stage, string expected)
     {
         var table = isJapanese ? Language.sentenceJa : Language.sentenceEn;
-        Assert.Equal(expected, string.Format(table[Language.RECORD_CLEAR_TIME], stage));
+        Assert.Equal(expected, string.Format(System.Globalization.CultureInfo.InvariantCulture, table[Language.RECORD_CLEAR_TIME], stage));
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("- Improved that back key\noperation around pause screen.", Language.sentenceEn[Language.INFORMATION_EXPLANATION]);
 
         var notices = typeof(Language).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.Name.StartsWith("INFORMATION_VER"))
+            .Where(f => f.IsLiteral && f.Name.StartsWith("INFORMATION_VER", StringComparison.Ordinal))
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToList();
         Assert.Equal(16, notices.Distinct().Count());

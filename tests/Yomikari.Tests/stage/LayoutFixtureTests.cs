@@ -86,8 +86,14 @@ public class LayoutFixtureTests
             new() { [Terrain.Type.Soil] = 170, [Terrain.Type.Pavement] = -2 },
             new()
             {
-                [Obstacle.Type.Tree] = 5, [Obstacle.Type.Stone] = 40, [Obstacle.Type.Tomb] = -7, [Obstacle.Type.CartRight] = 2,
-                [Obstacle.Type.Well] = 0, [Obstacle.Type.Bale] = 3, [Obstacle.Type.Bathtub] = 1, [Obstacle.Type.Stockpile] = 2,
+                [Obstacle.Type.Tree] = 5,
+                [Obstacle.Type.Stone] = 40,
+                [Obstacle.Type.Tomb] = -7,
+                [Obstacle.Type.CartRight] = 2,
+                [Obstacle.Type.Well] = 0,
+                [Obstacle.Type.Bale] = 3,
+                [Obstacle.Type.Bathtub] = 1,
+                [Obstacle.Type.Stockpile] = 2,
             });
         List<Obstacle.Type> pool = GameManager.GetObstaclePool(data);
         Assert.Equal(Enumerable.Repeat(Obstacle.Type.Tree, 5).Concat(Enumerable.Repeat(Obstacle.Type.Stone, 40)).Append(Obstacle.Type.Stockpile), pool);

@@ -14,8 +14,8 @@ public interface IBannerView
     /// <summary>Asked to be on screen (it appears once it has loaded).</summary>
     bool isShown { get; }
     bool isDestroyed { get; }
-    event Action? onAdLoaded;
-    event Action? onAdFailedToLoad;
+    event Action? OnAdLoaded;
+    event Action? OnAdFailedToLoad;
     void LoadAd();
     void Show();
     void Hide();
@@ -33,9 +33,9 @@ public interface IInterstitialAd
     bool isMovie { get; }
     bool isShown { get; }
     bool isDestroyed { get; }
-    event Action? onAdLoaded;
-    event Action? onAdFailedToLoad;
-    event Action? onAdClosed;
+    event Action? OnAdLoaded;
+    event Action? OnAdFailedToLoad;
+    event Action? OnAdClosed;
     bool IsLoaded();
     void LoadAd();
     void Show();

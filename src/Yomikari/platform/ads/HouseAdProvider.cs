@@ -59,8 +59,8 @@ public sealed class HouseAdProvider : IAdProvider
         public string placement { get; }
         public bool isLoaded { get; private set; }
         public bool isDestroyed { get; private set; }
-        public event Action? onAdLoaded;
-        public event Action? onAdFailedToLoad;
+        public event Action? OnAdLoaded;
+        public event Action? OnAdFailedToLoad;
 
         protected HouseAd(string placement) => this.placement = placement;
 
@@ -76,12 +76,12 @@ public sealed class HouseAdProvider : IAdProvider
             if (isDestroyed) return;
             if (fill == AdFill.Never)
             {
-                onAdFailedToLoad?.Invoke();
+                OnAdFailedToLoad?.Invoke();
                 return;
             }
             isLoaded = true;
             Loaded();
-            onAdLoaded?.Invoke();
+            OnAdLoaded?.Invoke();
         }
 
         protected virtual void Loaded() { }
@@ -168,7 +168,7 @@ public sealed class HouseAdProvider : IAdProvider
 
         public bool isMovie { get; }
         public bool isShown => goScreen != null;
-        public event Action? onAdClosed;
+        public event Action? OnAdClosed;
 
         public HouseInterstitial(string placement, bool isMovie) : base(placement) => this.isMovie = isMovie;
 
@@ -187,7 +187,7 @@ public sealed class HouseAdProvider : IAdProvider
             if (goScreen == null) return;
             goScreen.Destroy();
             goScreen = null;
-            onAdClosed?.Invoke();
+            OnAdClosed?.Invoke();
         }
 
         protected override void Destroyed()

@@ -66,7 +66,7 @@ internal static class HouseAdViews
     {
         var b = Panel(parent, "ButtonClose", position, size, ACCENT);
         b.button = new Button();
-        b.button.onClick += close;
+        b.button.OnClick += close;
         Label(b, "Text", Vector2.Zero, size, "X", (int)(size.Y * 0.55f), TextAnchor.MiddleCenter, INK);
     }
 

@@ -15,8 +15,8 @@ public sealed class Resources
     private readonly List<string> drop = new();
 
     /// <summary>Told about every sprite that is released, so a renderer can free its texture space.</summary>
-    public event Action<Sprite>? spriteReleased;
-    public event Action<AudioClip>? clipReleased;
+    public event Action<Sprite>? SpriteReleased;
+    public event Action<AudioClip>? ClipReleased;
 
     private int spriteOverrides, clipOverrides;
 
@@ -79,8 +79,8 @@ public sealed class Resources
     {
         referenced.Clear();
         Collect(root);
-        Release(sprites, spriteReleased);
-        Release(clips, clipReleased);
+        Release(sprites, SpriteReleased);
+        Release(clips, ClipReleased);
         referenced.Clear();
     }
 

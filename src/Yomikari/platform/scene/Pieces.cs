@@ -38,9 +38,9 @@ public sealed class Text
 public sealed class Button
 {
     public bool interactable = true;
-    public event Action? onClick;
+    public event Action? OnClick;
 
-    internal void Click() => onClick?.Invoke();
+    internal void Click() => OnClick?.Invoke();
     internal Button CopyTo() => new() { interactable = interactable };
 }
 
@@ -56,12 +56,12 @@ public sealed class PointerEventData
 public sealed class TouchArea
 {
     public bool enabled = true;
-    public event Action<PointerEventData>? onPointerDown;
-    public event Action<PointerEventData>? onPointerUp;
-    public event Action<PointerEventData>? onDrag;
+    public event Action<PointerEventData>? OnPointerDown;
+    public event Action<PointerEventData>? OnPointerUp;
+    public event Action<PointerEventData>? OnDrag;
 
-    internal void Down(PointerEventData e) => onPointerDown?.Invoke(e);
-    internal void Up(PointerEventData e) => onPointerUp?.Invoke(e);
-    internal void Dragged(PointerEventData e) => onDrag?.Invoke(e);
+    internal void Down(PointerEventData e) => OnPointerDown?.Invoke(e);
+    internal void Up(PointerEventData e) => OnPointerUp?.Invoke(e);
+    internal void Dragged(PointerEventData e) => OnDrag?.Invoke(e);
     internal TouchArea CopyTo() => new() { enabled = enabled };
 }

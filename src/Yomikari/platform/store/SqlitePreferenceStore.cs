@@ -89,7 +89,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private static string MoveAside(string path)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string target = $"{path}.broken-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
         if (File.Exists(path)) File.Move(path, target);
