@@ -88,7 +88,7 @@ public static class DesktopApp
                 settings = settings,
                 device = device,
                 audio = audio,
-                showTemplate = options.showTemplate,
+                boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate) : GameBoot.Boot,
                 addResourceLoaders = resources => AssetOverrides.Install(resources, dataFolder),
             });
         }

@@ -110,7 +110,7 @@ public static partial class Data
         {
             /// <summary>A <see cref="Player.Compass"/> value.</summary>
             public int compass { get; set; }
-            /// <summary>A player command of the game controller: none 0, turn 1, turn and walk 2.</summary>
+            /// <summary>A player command: <see cref="PLAYER_NEXT_COMMAND_NONE"/>, turn or turn and walk.</summary>
             public int command { get; set; }
             /// <summary>The step acts as a tap released without a drag.</summary>
             public bool isCommandNoneClick { get; set; }
@@ -118,8 +118,10 @@ public static partial class Data
             public bool canHoleCycle { get; set; }
             /// <summary>Seconds to pause at this step (0 = none).</summary>
             public float waitTime { get; set; }
-            /// <summary>Message shown during the pause (empty when none).</summary>
+            /// <summary>Message shown during the pause (empty when none), in the game's language.</summary>
             public string waitText { get; set; } = "";
+            /// <summary>The id of that message in the text tables, or -1 when the step shows none.</summary>
+            public int waitTextId { get; set; } = -1;
         }
 
         /// <summary>One step of a scripted enemy.</summary>

@@ -72,306 +72,306 @@ public static partial class Data
         },
         playerDataList = new List<TutorialStageData.PlayerData>
         {
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 0
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 1
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 2
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 3
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 4
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 5
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 6
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 3f, waitText = TutorialText(Language.GAME_TUTORIAL_1) }, // 7
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 8
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 9
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 10
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 11
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 12
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 13
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 14
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 15
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 16
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 17
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 18
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 19
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 20
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 21
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 22
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = true, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 23
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 24
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 25
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 26
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 27
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 28
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 29
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 30
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 31
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 32
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 33
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 34
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 35
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 36
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 37
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 38
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 39
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 40
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 41
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 42
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 43
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = true, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 44
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 45
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 46
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 47
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 48
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 49
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 50
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 51
-            new() { compass = (int)Player.Compass.Right, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 52
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 53
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 54
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 3f, waitText = TutorialText(Language.GAME_TUTORIAL_2) }, // 55
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 56
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 57
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 58
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 59
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 60
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 61
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 62
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 63
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 64
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 65
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 66
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 67
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 68
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 69
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 70
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 71
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 72
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 73
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 74
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 75
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 76
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 77
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 78
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 79
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 80
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 81
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 82
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 83
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 84
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 85
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 86
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 87
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 88
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 89
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 90
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 91
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 92
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 93
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 94
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 95
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 96
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 97
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 98
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 99
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 100
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 101
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 102
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 103
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 104
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 105
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 106
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 107
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 108
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 109
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 110
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 111
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 112
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 113
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 114
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 115
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 116
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 117
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 118
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 119
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 120
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 121
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 122
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 123
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 124
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 125
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 126
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 127
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 128
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 129
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 130
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 131
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 132
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 133
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 134
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 135
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 136
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 137
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 138
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 139
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 140
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 141
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 142
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 143
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 144
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 145
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 146
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 147
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 148
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 149
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 150
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 151
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 152
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 153
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 154
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 155
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 156
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 157
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 158
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 159
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 160
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 161
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 162
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 163
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 164
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 165
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 166
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 167
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 168
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 169
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 170
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 171
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 172
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 173
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 174
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 175
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 176
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 177
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 178
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 179
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 180
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 181
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 182
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 183
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 184
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 185
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 186
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 187
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 188
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 189
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 190
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 191
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 192
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 193
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 194
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 195
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 196
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 197
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 198
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 199
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 200
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 201
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 202
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 203
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 204
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 205
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 206
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 207
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 208
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 209
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 210
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 211
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 212
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 213
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 214
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 215
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 216
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 217
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 218
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 219
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 220
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 221
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 222
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 223
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 224
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 225
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 226
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 227
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 228
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 229
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 230
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 231
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 232
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 233
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 234
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 235
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 236
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 237
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 238
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 239
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 240
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 241
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 242
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 243
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 244
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 245
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f, waitText = "" }, // 246
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 247
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 248
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 249
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 250
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 251
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 252
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 253
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 254
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 255
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 256
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 257
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 258
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 259
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 260
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 261
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 262
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 263
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 264
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 265
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 266
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 267
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 268
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 269
-            new() { compass = (int)Player.Compass.Left, command = GameManager.PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 270
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 271
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 272
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 273
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 274
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 275
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 276
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 277
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 278
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 279
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 280
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 281
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 282
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 283
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 284
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 285
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 286
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 287
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 288
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 289
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 290
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 291
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 292
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 293
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 294
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 295
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 296
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 297
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 298
-            new() { compass = (int)Player.Compass.Top, command = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f, waitText = "" }, // 299
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 0
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 1
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 2
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 3
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 4
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 5
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 6
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 3f, waitTextId = TEXT_TUTORIAL_1 }, // 7
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 8
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 9
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 10
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 11
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 12
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 13
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 14
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 15
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 16
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 17
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 18
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 19
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 20
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 21
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 22
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = true, canHoleCycle = false, waitTime = 0f }, // 23
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 24
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 25
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 26
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 27
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 28
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 29
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 30
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 31
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 32
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 33
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 34
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 35
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 36
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 37
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 38
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 39
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 40
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 41
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 42
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 43
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = true, canHoleCycle = false, waitTime = 0f }, // 44
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 45
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 46
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 47
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 48
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 49
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 50
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 51
+            new() { compass = (int)Player.Compass.Right, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 52
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 53
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 54
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_COMPASS, isCommandNoneClick = false, canHoleCycle = false, waitTime = 3f, waitTextId = TEXT_TUTORIAL_2 }, // 55
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 56
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 57
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 58
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 59
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 60
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 61
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 62
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 63
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 64
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 65
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 66
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 67
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 68
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 69
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 70
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 71
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 72
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 73
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 74
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 75
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 76
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 77
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 78
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 79
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 80
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 81
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 82
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 83
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 84
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 85
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 86
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 87
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 88
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 89
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 90
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 91
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 92
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 93
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 94
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 95
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 96
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 97
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 98
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 99
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 100
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 101
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 102
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 103
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 104
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 105
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 106
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 107
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 108
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 109
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 110
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 111
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 112
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 113
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 114
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 115
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 116
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 117
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 118
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 119
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 120
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 121
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 122
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 123
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 124
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 125
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 126
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 127
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 128
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 129
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 130
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 131
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 132
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 133
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 134
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 135
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 136
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 137
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 138
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 139
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 140
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 141
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 142
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 143
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 144
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 145
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 146
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 147
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 148
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 149
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 150
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 151
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 152
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 153
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 154
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 155
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 156
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 157
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 158
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 159
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 160
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 161
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 162
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 163
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 164
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 165
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 166
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 167
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 168
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 169
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 170
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 171
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 172
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 173
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 174
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 175
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 176
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 177
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 178
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 179
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 180
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 181
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 182
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 183
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 184
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 185
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 186
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 187
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 188
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 189
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 190
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 191
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 192
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 193
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 194
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 195
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 196
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 197
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 198
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 199
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 200
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 201
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 202
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 203
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 204
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 205
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 206
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 207
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 208
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 209
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 210
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 211
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 212
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 213
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 214
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 215
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 216
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 217
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 218
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 219
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 220
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 221
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 222
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 223
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 224
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 225
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 226
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 227
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 228
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 229
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 230
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 231
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 232
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 233
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 234
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 235
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 236
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 237
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 238
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 239
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 240
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 241
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 242
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 243
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 244
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 245
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = true, waitTime = 0f }, // 246
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 247
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 248
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 249
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 250
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 251
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 252
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 253
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 254
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 255
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 256
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 257
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 258
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 259
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 260
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 261
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 262
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 263
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 264
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 265
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 266
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 267
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 268
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 269
+            new() { compass = (int)Player.Compass.Left, command = PLAYER_NEXT_COMMAND_NONE, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 270
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 271
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 272
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 273
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 274
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 275
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 276
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 277
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 278
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 279
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 280
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 281
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 282
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 283
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 284
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 285
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 286
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 287
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 288
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 289
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 290
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 291
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 292
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 293
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 294
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 295
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 296
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 297
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 298
+            new() { compass = (int)Player.Compass.Top, command = PLAYER_NEXT_COMMAND_COMPASS_WALK, isCommandNoneClick = false, canHoleCycle = false, waitTime = 0f }, // 299
         },
         // one list per cell; the first five are the enemies in the order they are created
         enemyDataListList = new List<List<TutorialStageData.EnemyData>>
@@ -603,7 +603,7 @@ public static partial class Data
         },
     };
 
-    // The current text table when Data is built; a text missing from it leaves the pause silent.
-    internal static string TutorialText(int id) =>
-        Language.sentence is { } sentence && sentence.TryGetValue(id, out string? text) && text is not null ? text : "";
+    // The ids of the two lessons' texts in the text tables.
+    public const int TEXT_TUTORIAL_1 = 8;
+    public const int TEXT_TUTORIAL_2 = 9;
 }

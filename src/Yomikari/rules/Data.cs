@@ -76,17 +76,33 @@ public static partial class Data
     public const int CHARACTER_MATIMUSUME = 4;
     public const int CHARACTER_HACHI = 5;
 
-    // ---- device, read once from the screen the first time Data is used ----
-    public static readonly float DeviceWidth;
-    public static readonly float DeviceHeight;
-    /// <summary>How much taller the device is than the 1024-pixel rendering height.</summary>
-    public static readonly float ResolutionRatio;
-    /// <summary>The design aspect, 9 : 16.</summary>
-    public static readonly float AspectRatio;
-    public static readonly float DeviceAspectRatio;
+    // ---- player commands, shared by the tutorial script and the stage's control ----
+    public const int PLAYER_NEXT_COMMAND_NONE = 0;
+    /// <summary>Turn to the compass without walking.</summary>
+    public const int PLAYER_NEXT_COMMAND_COMPASS = 1;
+    /// <summary>Turn to the compass and walk one cell.</summary>
+    public const int PLAYER_NEXT_COMMAND_COMPASS_WALK = 2;
 
-    // The device comes first, then the tables in the order each may rely on the ones before it.
-    static Data()
+    // ---- device, read from the screen when the rules are built ----
+    public static float DeviceWidth { get; private set; }
+    public static float DeviceHeight { get; private set; }
+    /// <summary>How much taller the device is than the 1024-pixel rendering height.</summary>
+    public static float ResolutionRatio { get; private set; }
+    /// <summary>The design aspect, 9 : 16.</summary>
+    public static float AspectRatio { get; private set; }
+    public static float DeviceAspectRatio { get; private set; }
+
+    static Data() => Reset();
+
+    /// <summary>
+    /// Builds the rules afresh: the device values from the screen as it is now, then the tables in the order
+    /// each may rely on the ones before it. A new game host calls it, so no table replaced by a tool and no
+    /// screen of an earlier host survives into the next game. The tutorial's texts stay empty until
+    /// <see cref="SetTexts"/> is given the text table of the game's language.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(speedList), nameof(playerData), nameof(bonusDataList), nameof(enemyDataList),
+        nameof(enemyPatternDataList), nameof(terrainDataList), nameof(obstacleDataList), nameof(stageDataList), nameof(tutorialStageData))]
+    public static void Reset()
     {
         DeviceWidth = Screen.Width;
         DeviceHeight = Screen.Height;
@@ -103,6 +119,16 @@ public static partial class Data
         obstacleDataList = CreateObstacleDataList();
         stageDataList = CreateStageDataList();
         tutorialStageData = CreateTutorialStageData();
+    }
+
+    /// <summary>
+    /// Puts the texts of a text table into the tutorial's text pauses, by their ids. The rules keep only the
+    /// ids, so the pauses always speak the language chosen at start-up, whenever the rules were first read.
+    /// </summary>
+    public static void SetTexts(IReadOnlyDictionary<int, string> sentence)
+    {
+        foreach (var step in tutorialStageData.playerDataList)
+            step.waitText = step.waitTextId >= 0 && sentence.TryGetValue(step.waitTextId, out string? text) && text != null ? text : "";
     }
 
     /// <summary>The cell index of a point: rows of <see cref="LENGTH_X"/> cells from the bottom row up.</summary>

@@ -4,7 +4,7 @@ namespace Yomikari;
 // page's counters, full-width characters stay full-width, and <color> tags are drawn by the text elements.
 public static partial class Language
 {
-    public static readonly Dictionary<int, string> sentenceJa = new()
+    private static Dictionary<int, string> CreateJa() => new()
     {
         // Stage and tutorial
         [START_CAUTION] = "CONTINUEを選ぶと続きから\nプレイできます。\nSTARTから行うと前回の記録は消えてしまいます。\n\n<color=#ff0000>本当に最初から始めますか？</color>",
@@ -86,7 +86,7 @@ public static partial class Language
         [OFFLINE] = "オフラインのため利用出来ません",
     };
 
-    public static readonly Dictionary<int, string> sentenceEn = new()
+    private static Dictionary<int, string> CreateEn() => new()
     {
         // Stage and tutorial
         [START_CAUTION] = "Resume to play previous game if choose the CONTINUE button. Delete the previous game and play from 1st stage if choose START button. \n<color=#ff0000>Are you sure?</color>",

@@ -102,9 +102,26 @@ public static partial class Language
     /// </summary>
     public static Dictionary<int, string> sentence;
 
-    // Runs after every field initialiser of both files, so the tables exist by then.
+    /// <summary>The Japanese table, with the settings of the running game applied.</summary>
+    public static Dictionary<int, string> sentenceJa { get; private set; }
+    /// <summary>The English table, with the settings of the running game applied.</summary>
+    public static Dictionary<int, string> sentenceEn { get; private set; }
+
     static Language()
     {
+        sentenceJa = CreateJa();
+        sentenceEn = CreateEn();
+        sentence = sentenceEn;
+    }
+
+    /// <summary>
+    /// Both tables as built in, and English current: what a new game starts from, before its start-up
+    /// chooses the language and applies its own settings.
+    /// </summary>
+    public static void Reset()
+    {
+        sentenceJa = CreateJa();
+        sentenceEn = CreateEn();
         sentence = sentenceEn;
     }
 
@@ -119,6 +136,7 @@ public static partial class Language
     public static void Choose(string? systemLanguage)
     {
         sentence = IsJapaneseSystemLanguage(systemLanguage) ? sentenceJa : sentenceEn;
+        Data.SetTexts(sentence);
     }
 
     /// <summary>

@@ -47,7 +47,7 @@ public sealed class SoundManager : Component
         public const string JINGLE_GAMEOVER = "jin_gameover";
     }
 
-    private static SoundManager? cached;
+    internal static SoundManager? cached;
 
     /// <summary>The service of the running scene, found by type on first use.</summary>
     public static SoundManager? instance => Services.Find(ref cached);

@@ -9,7 +9,7 @@ namespace Yomikari;
 /// </summary>
 public sealed class FirebaseAnalyticsManager : Component
 {
-    private static FirebaseAnalyticsManager? cached;
+    internal static FirebaseAnalyticsManager? cached;
 
     public static FirebaseAnalyticsManager? instance => Services.Find(ref cached);
 

@@ -18,12 +18,20 @@ public static class GameBoot
     /// </summary>
     public static void Boot(GameHost host)
     {
+        CleanSlate.Reset(host);
         RegisterContent();
-        Analytics.recorder = AnalyticsRecorder.FromSettings();
-        AdNetwork.provider = new HouseAdProvider(new[] { Data.ADS_INTERSTITIAL_ID });
-        PasswordVault.ForgetKey();
         new Node(MainManager.OBJECT_NAME, host.root).AddComponent<MainManager>();
         new Node(nameof(SoundManager), host.root).AddComponent<SoundManager>();
         new Node(nameof(FirebaseAnalyticsManager), host.root).AddComponent<FirebaseAnalyticsManager>();
     }
+
+    /// <summary>A boot that shows one template alone instead of the game, for designing a screen.</summary>
+    public static Action<GameHost> Show(string template) => host =>
+    {
+        CleanSlate.Reset(host);
+        RegisterContent();
+        var shown = Engine.Instantiate(template, host.root)
+                    ?? throw new ArgumentException($"there is no template named '{template}'; known: {string.Join(", ", Engine.Templates.Names.Order())}");
+        Engine.AttachCamera(shown);
+    };
 }

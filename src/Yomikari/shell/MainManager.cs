@@ -38,7 +38,7 @@ public sealed partial class MainManager : Behaviour
         StoryEpilogue = 3,
     }
 
-    private static MainManager? cached;
+    internal static MainManager? cached;
 
     /// <summary>The shell of the running scene, found by type on first use.</summary>
     public static MainManager? instance => Services.Find(ref cached);

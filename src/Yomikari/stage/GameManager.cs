@@ -8,11 +8,10 @@ namespace Yomikari;
 /// </summary>
 public partial class GameManager : Behaviour
 {
-    public const int PLAYER_NEXT_COMMAND_NONE = 0;
-    /// <summary>Turn to the compass without walking.</summary>
-    public const int PLAYER_NEXT_COMMAND_COMPASS = 1;
-    /// <summary>Turn and walk one cell.</summary>
-    public const int PLAYER_NEXT_COMMAND_COMPASS_WALK = 2;
+    // The commands belong to the rules, which the tutorial script is written in.
+    public const int PLAYER_NEXT_COMMAND_NONE = Data.PLAYER_NEXT_COMMAND_NONE;
+    public const int PLAYER_NEXT_COMMAND_COMPASS = Data.PLAYER_NEXT_COMMAND_COMPASS;
+    public const int PLAYER_NEXT_COMMAND_COMPASS_WALK = Data.PLAYER_NEXT_COMMAND_COMPASS_WALK;
 
     public const int CONTINUE_COMMAND_NONE = 0;
     public const int CONTINUE_COMMAND_MOVIE = 1;

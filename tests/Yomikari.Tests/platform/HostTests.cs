@@ -299,7 +299,7 @@ public class SteadyFrameTests
     [Fact]
     public void ASteadyFrameOfTheGameAllocatesNothing()
     {
-        using var host = new GameHost(new HostOptions { device = new HeadlessDevice(1080, 1920), store = new MemoryPreferenceStore() });
+        using var host = new GameHost(new HostOptions { device = new HeadlessDevice(1080, 1920), store = new MemoryPreferenceStore(), boot = GameBoot.Boot });
         host.RunFrames(300);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(600);

@@ -147,38 +147,34 @@ public sealed class TutorialTableTests
         List<Data.TutorialStageData.PlayerData> steps = Tutorial.playerDataList;
         Assert.Equal(new[] { 23, 44 }, Enumerable.Range(0, steps.Count).Where(i => steps[i].isCommandNoneClick));
         Assert.Equal(new[] { 7, 55 }, Enumerable.Range(0, steps.Count).Where(i => steps[i].waitTime > 0));
-        Assert.Equal(new[] { 7, 55 }, Enumerable.Range(0, steps.Count).Where(i => steps[i].waitText != ""));
+        Assert.Equal(new[] { 7, 55 }, Enumerable.Range(0, steps.Count).Where(i => steps[i].waitTextId >= 0));
         Assert.Equal(159, steps.Count(s => s.canHoleCycle));
     }
 
     [Fact]
-    public void TheTutorialPausesShowTheTwoLessonTextsOfTheTableCurrentWhenTheRulesWereBuilt()
+    public void TheTutorialPausesTakeTheLessonTextsOfTheTableTheyAreGivenAndNothingForAMissingId()
     {
-        string first = Tutorial.playerDataList[7].waitText;
-        string second = Tutorial.playerDataList[55].waitText;
-        bool japanese = first == Language.sentenceJa[Language.GAME_TUTORIAL_1];
-        Dictionary<int, string> table = japanese ? Language.sentenceJa : Language.sentenceEn;
-        Assert.Equal(table[Language.GAME_TUTORIAL_1], first);
-        Assert.Equal(table[Language.GAME_TUTORIAL_2], second);
-        Assert.NotEqual("", first);
-        Assert.NotEqual(first, second);
-    }
-
-    [Fact]
-    public void ATutorialTextMissingFromTheCurrentTableIsEmptyRatherThanAFault()
-    {
-        // build the rules first, so that the stand-in table below cannot become their texts
-        Assert.Equal(300, Tutorial.playerDataList.Count);
-        Dictionary<int, string> saved = Language.sentence;
         try
         {
-            Language.sentence = new Dictionary<int, string> { [Language.GAME_TUTORIAL_1] = "first" };
-            Assert.Equal("first", Data.TutorialText(Language.GAME_TUTORIAL_1));
-            Assert.Equal("", Data.TutorialText(Language.GAME_TUTORIAL_2));
+            Data.SetTexts(new Dictionary<int, string> { [Language.GAME_TUTORIAL_1] = "first" });
+            Assert.Equal("first", Tutorial.playerDataList[7].waitText);
+            Assert.Equal("", Tutorial.playerDataList[55].waitText);
+            Assert.Equal("", Tutorial.playerDataList[8].waitText);
+
+            Data.SetTexts(Language.sentenceJa);
+            Assert.Equal(Language.sentenceJa[Language.GAME_TUTORIAL_1], Tutorial.playerDataList[7].waitText);
+            Assert.Equal(Language.sentenceJa[Language.GAME_TUTORIAL_2], Tutorial.playerDataList[55].waitText);
         }
         finally
         {
-            Language.sentence = saved;
+            Data.SetTexts(Language.sentence);
         }
+    }
+
+    [Fact]
+    public void TheRulesNameTheLessonTextsByTheIdsOfTheTextTables()
+    {
+        Assert.Equal(Language.GAME_TUTORIAL_1, Data.TEXT_TUTORIAL_1);
+        Assert.Equal(Language.GAME_TUTORIAL_2, Data.TEXT_TUTORIAL_2);
     }
 }

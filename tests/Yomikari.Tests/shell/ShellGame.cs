@@ -20,6 +20,7 @@ internal sealed class ShellGame : IDisposable
             store = store ?? (dataFolder == null ? new MemoryPreferenceStore() : null),
             dataFolder = dataFolder,
             settings = GameSettings.FromValues(settings ?? Array.Empty<KeyValuePair<string, string?>>()),
+            boot = GameBoot.Boot,
         });
         this.store = Engine.Store;
     }

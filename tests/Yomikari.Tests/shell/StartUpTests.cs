@@ -36,7 +36,7 @@ public class StartUpTests
     public void The_text_table_follows_the_system_language(string language, bool japanese)
     {
         var device = new HeadlessDevice { systemLanguage = language };
-        using var host = new GameHost(new HostOptions { device = device, store = new MemoryPreferenceStore() });
+        using var host = new GameHost(new HostOptions { device = device, store = new MemoryPreferenceStore(), boot = GameBoot.Boot });
         host.Step();
         Assert.Equal(japanese, Language.isJapanese);
         Assert.Same(japanese ? Language.sentenceJa : Language.sentenceEn, Language.sentence);

@@ -45,6 +45,9 @@ public sealed class HouseAdProvider : IAdProvider
 
     private static bool isFillWarned;
 
+    /// <summary>A new host says again what is wrong with its own settings.</summary>
+    internal static void ResetWarnings() => isFillWarned = false;
+
     public static float movieSeconds => Math.Max(0.1f, Engine.Settings.GetFloat(SETTING_MOVIE_SECONDS, DEFAULT_MOVIE_SECONDS));
 
     public IBannerView CreateBanner(string placement, AdPosition position) => new HouseBanner(placement, position);

@@ -11,10 +11,10 @@ public sealed class HostOptions
     public IDevice? device;
     public IAudioOutput? audio;
     public IWeb? web;
-    /// <summary>What builds the game's scene; the game itself unless a test or a tool says otherwise.</summary>
+    /// <summary>What builds the scene in the new host: the game's boot, or a test's own; nothing when null.</summary>
     public Action<GameHost>? boot;
-    /// <summary>Show this template alone instead of starting the game (for designing a screen).</summary>
-    public string? showTemplate;
+    /// <summary>The shared generator's seed for this host; a fresh one from the clock when null.</summary>
+    public int? seed;
     /// <summary>Adds loaders to the resources before anything is loaded (the player's own pictures and sounds).</summary>
     public Action<Resources>? addResourceLoaders;
 }
@@ -45,6 +45,8 @@ public sealed class GameHost : IDisposable
     public MainLoopContext context { get; } = new();
     public IDevice device => Engine.Device;
     public int frame => Engine.Time.frameCount;
+    /// <summary>The seed the boot gives the shared generator.</summary>
+    public int seed { get; }
 
     public GameHost(HostOptions? options = null)
     {
@@ -73,26 +75,19 @@ public sealed class GameHost : IDisposable
         Engine.Time = new GameTime();
         Engine.Input = new Input();
         Engine.MainCamera = new Camera();
+        HouseAdProvider.ResetWarnings();
+        seed = options.seed ?? Environment.TickCount;
         root = new Node("");
         Engine.Root = root;
 
         try
         {
-            if (options.showTemplate != null) ShowTemplate(options.showTemplate);
-            else (options.boot ?? Yomikari.GameBoot.Boot)(this);
+            options.boot?.Invoke(this);
         }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
-    }
-
-    private void ShowTemplate(string name)
-    {
-        Yomikari.GameBoot.RegisterContent();
-        var shown = Engine.Instantiate(name, root)
-                    ?? throw new ArgumentException($"there is no template named '{name}'; known: {string.Join(", ", Engine.Templates.Names.Order())}");
-        Engine.AttachCamera(shown);
     }
 
     /// <summary>Runs one frame that took realDeltaTime seconds.</summary>
