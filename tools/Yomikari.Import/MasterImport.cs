@@ -6,7 +6,7 @@ namespace Yomikari.Import;
 /// <summary>
 /// Rebuilds the master tables from the five sheets. The sheets are fetched one after the other, each read
 /// whole before the next is asked for; the first sheet that cannot be fetched or read stops the import with
-/// an <see cref="ImportFailure"/>, so the tables come out either complete or not at all.
+/// an <see cref="ImportException"/>, so the tables come out either complete or not at all.
 /// </summary>
 public static class MasterImport
 {
@@ -24,7 +24,7 @@ public static class MasterImport
 
         (tables.terrainDataList, tables.obstacleDataList) = ReadTerrainAndObstacles(await Get(web, SHEETS[2], addresses[2]));
         tables.stageDataList = ReadStages(await Get(web, SHEETS[3], addresses[3]));
-        (tables.tutorialStageData, tables.tutorialTextIds) = ReadTutorial(await Get(web, SHEETS[4], addresses[4]));
+        tables.tutorialStageData = ReadTutorial(await Get(web, SHEETS[4], addresses[4]));
         return tables;
     }
 
@@ -32,7 +32,7 @@ public static class MasterImport
     {
         WebRequest request = web.Get(address);
         await request.completion;
-        if (request.error != null) throw new ImportFailure($"{kind.name} sheet: {address} could not be fetched: {request.error}");
+        if (request.error != null) throw new ImportException($"{kind.name} sheet: {address} could not be fetched: {request.error}");
         return Sheet.Parse(kind.name, request.text);
     }
 
@@ -44,15 +44,15 @@ public static class MasterImport
             int row = (int)type;
             table[row] = new Data.EnemyData
             {
-                score = sheet.Int(row, ENEMY_SCORE),
-                speed = sheet.Decimal(row, ENEMY_SPEED),
-                angrySpeed = sheet.Decimal(row, ENEMY_ANGRY_SPEED),
-                angryTime = sheet.Decimal(row, ENEMY_ANGRY_TIME),
-                fallTime = sheet.Decimal(row, ENEMY_FALL_TIME),
+                score = sheet.WholeNumber(row, ENEMY_SCORE),
+                speed = sheet.DecimalNumber(row, ENEMY_SPEED),
+                angrySpeed = sheet.DecimalNumber(row, ENEMY_ANGRY_SPEED),
+                angryTime = sheet.DecimalNumber(row, ENEMY_ANGRY_TIME),
+                fallTime = sheet.DecimalNumber(row, ENEMY_FALL_TIME),
                 isFly = sheet.Flag(row, ENEMY_IS_FLY),
                 isAvoidHole = sheet.Flag(row, ENEMY_IS_AVOID_HOLE),
-                patternIndex = sheet.Int(row, ENEMY_PATTERN_INDEX),
-                lifeCount = sheet.Int(row, ENEMY_LIFE_COUNT),
+                patternIndex = sheet.WholeNumber(row, ENEMY_PATTERN_INDEX),
+                lifeCount = sheet.WholeNumber(row, ENEMY_LIFE_COUNT),
             };
         }
         return table;
@@ -80,7 +80,7 @@ public static class MasterImport
                     rateFollow = sheet.Percent(row, PATTERN_FOLLOW),
                 };
             }
-            catch (ImportFailure e)
+            catch (ImportException e)
             {
                 string skipped = key == PATTERN_ROWS - 1 ? $"pattern {key} is" : $"patterns {key} to {PATTERN_ROWS - 1} are";
                 log.WriteLine($"yomikari-import: {e.Message}; {skipped} skipped");
@@ -134,7 +134,7 @@ public static class MasterImport
 
     public static List<Data.StageData> ReadStages(Sheet sheet)
     {
-        int count = sheet.Int(STAGE_COUNT_ROW, STAGE_COUNT_CELL);
+        int count = sheet.WholeNumber(STAGE_COUNT_ROW, STAGE_COUNT_CELL);
         if (count != STAGE_COUNT)
         {
             throw sheet.Fail(STAGE_COUNT_ROW, STAGE_COUNT_CELL, $"the sheet gives {count} stages, and the game has exactly " +
@@ -146,23 +146,23 @@ public static class MasterImport
         for (int i = 0; i < count; i++)
         {
             int row = GeneralRow(count, i);
-            stages[i].limitTime = sheet.Decimal(row, STAGE_LIMIT_TIME);
-            stages[i].darkness = sheet.Decimal(row, STAGE_DARKNESS);
-            stages[i].mist = sheet.Decimal(row, STAGE_MIST);
-            stages[i].sound = sheet.Int(row, STAGE_SOUND);
+            stages[i].limitTime = sheet.DecimalNumber(row, STAGE_LIMIT_TIME);
+            stages[i].darkness = sheet.DecimalNumber(row, STAGE_DARKNESS);
+            stages[i].mist = sheet.DecimalNumber(row, STAGE_MIST);
+            stages[i].sound = sheet.WholeNumber(row, STAGE_SOUND);
         }
         for (int i = 0; i < count; i++)
         {
             int row = TerrainRow(count, i);
-            foreach ((Terrain.Type type, int cell) in STAGE_TERRAIN_CELLS) stages[i].terrainTypeList[type] = sheet.Int(row, cell);
-            stages[i].holeOpen = sheet.Int(row, STAGE_HOLE_OPEN);
+            foreach ((Terrain.Type type, int cell) in STAGE_TERRAIN_CELLS) stages[i].terrainTypeList[type] = sheet.WholeNumber(row, cell);
+            stages[i].holeOpen = sheet.WholeNumber(row, STAGE_HOLE_OPEN);
         }
         for (int i = 0; i < count; i++)
         {
             int row = ObstacleRow(count, i);
             foreach ((Obstacle.Type type, int? cell) in STAGE_OBSTACLE_CELLS)
             {
-                stages[i].obstacleTypeList[type] = cell.HasValue ? sheet.Int(row, cell.Value) : 0;
+                stages[i].obstacleTypeList[type] = cell.HasValue ? sheet.WholeNumber(row, cell.Value) : 0;
             }
         }
         for (int i = 0; i < count; i++)
@@ -170,20 +170,20 @@ public static class MasterImport
             int row = EnemyRow(count, i);
             foreach ((Enemy.Type type, int? cell) in STAGE_ENEMY_CELLS)
             {
-                stages[i].enemyTypeList[type] = cell.HasValue ? sheet.Int(row, cell.Value) : 0;
+                stages[i].enemyTypeList[type] = cell.HasValue ? sheet.WholeNumber(row, cell.Value) : 0;
             }
         }
         stages[^1].enemyTypeList[BOSS] = 1;
         for (int i = 0; i < count; i++)
         {
             int row = ItemRow(count, i);
-            foreach ((Item.Type type, int cell) in STAGE_ITEM_CELLS) stages[i].itemTypeList[type] = sheet.Int(row, cell);
+            foreach ((Item.Type type, int cell) in STAGE_ITEM_CELLS) stages[i].itemTypeList[type] = sheet.WholeNumber(row, cell);
         }
         return stages;
     }
 
     /// <summary>The field from the sheet by codes; the enemies and the scripts by the tutorial's own rules.</summary>
-    public static (Data.TutorialStageData, Dictionary<int, int>) ReadTutorial(Sheet sheet)
+    public static Data.TutorialStageData ReadTutorial(Sheet sheet)
     {
         var tutorial = new Data.TutorialStageData();
         const int cells = Data.LENGTH_X * Data.LENGTH_Y;
@@ -197,15 +197,14 @@ public static class MasterImport
             tutorial.obstacleTypeList.Add(Code(sheet, TutorialObstacleRow(Data.GetPointY(point)), Data.GetPointX(point),
                 TUTORIAL_OBSTACLE_CODES, "obstacle"));
         }
-        var textIds = new Dictionary<int, int>();
-        TutorialScript.Compose(tutorial, textIds);
-        return (tutorial, textIds);
+        TutorialScript.Compose(tutorial);
+        return tutorial;
     }
 
     // An unknown code is a failure: skipping it would shift every later cell of the field.
     private static T Code<T>(Sheet sheet, int row, int cell, IReadOnlyDictionary<int, T> codes, string what) where T : struct, Enum
     {
-        int code = sheet.Int(row, cell);
+        int code = sheet.WholeNumber(row, cell);
         if (codes.TryGetValue(code, out T type)) return type;
         string known = string.Join(", ", codes.OrderBy(c => c.Key).Select(c => $"{c.Key} {c.Value}"));
         throw sheet.Fail(row, cell, $"{code} is not one of the {what} codes ({known})");

@@ -9,11 +9,6 @@ public sealed class MasterTables
     public Dictionary<int, Data.ObstacleData> obstacleDataList = new();
     public List<Data.StageData> stageDataList = new();
     public Data.TutorialStageData tutorialStageData = new();
-    /// <summary>
-    /// The text id behind each tutorial pause, by step: the composed source names the text rather than
-    /// copying it, so the built-in tutorial keeps speaking the language the game runs in.
-    /// </summary>
-    public Dictionary<int, int> tutorialTextIds = new();
 
     /// <summary>The game's own tables, for exporting them as sheets.</summary>
     public static MasterTables FromBuiltin() => new()

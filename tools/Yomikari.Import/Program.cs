@@ -62,7 +62,7 @@ public static class Program
                 $"{tables.terrainDataList.Count} grounds, {tables.obstacleDataList.Count} obstacles, {tables.stageDataList.Count} stages and the tutorial");
             return EXIT_OK;
         }
-        catch (ImportFailure e)
+        catch (ImportException e)
         {
             error.WriteLine($"{NAME}: {e.Message}");
             return EXIT_FAILURE;
@@ -94,7 +94,7 @@ public static class Program
         GameSettings settings = GameSettings.Load(shipped, parse.GetValue<string?>("--settings"), Array.Empty<string>());
         string[] addresses = SheetLayout.SHEETS.Select(k => parse.GetValue<string?>(k.option) ?? settings.Get(k.setting, "")).ToArray();
         string[] missing = SheetLayout.SHEETS.Where((k, i) => addresses[i].Length == 0).Select(k => $"{k.name} ({k.option} or {k.setting})").ToArray();
-        if (missing.Length > 0) throw new ImportFailure($"no address for the sheet{(missing.Length > 1 ? "s" : "")} {string.Join(", ", missing)}");
+        if (missing.Length > 0) throw new ImportException($"no address for the sheet{(missing.Length > 1 ? "s" : "")} {string.Join(", ", missing)}");
         return addresses;
     }
 
@@ -112,7 +112,7 @@ public static class Program
         {
             try { File.Delete(temporary); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            throw new ImportFailure($"{file} could not be written: {e.Message}");
+            throw new ImportException($"{file} could not be written: {e.Message}");
         }
     }
 
@@ -120,7 +120,7 @@ public static class Program
     private static void WriteSheets(string folder, string[] sheets)
     {
         string[] files = SheetLayout.SHEETS.Select(k => Path.Combine(folder, k.fileName)).ToArray();
-        if (files.FirstOrDefault(File.Exists) is { } existing) throw new ImportFailure($"{existing} exists already; choose an empty folder");
+        if (files.FirstOrDefault(File.Exists) is { } existing) throw new ImportException($"{existing} exists already; choose an empty folder");
         try
         {
             Directory.CreateDirectory(folder);
@@ -128,13 +128,15 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ImportFailure($"the sheets could not be written to {folder}: {e.Message}");
+            throw new ImportException($"the sheets could not be written to {folder}: {e.Message}");
         }
     }
 
+    private static readonly string[] HELP_ARGUMENTS = ["--help"];
+
     private static void PrintUsage(Command root, TextWriter to)
     {
-        var help = root.Parse(new[] { "--help" });
+        var help = root.Parse(HELP_ARGUMENTS);
         help.Invoke(new InvocationConfiguration { Output = to, Error = to });
     }
 }

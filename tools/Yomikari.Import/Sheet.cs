@@ -25,7 +25,7 @@ public sealed class Sheet
     /// <summary>Splits a published sheet; an empty answer is a failure, not a sheet without rows.</summary>
     public static Sheet Parse(string name, string text)
     {
-        if (string.IsNullOrWhiteSpace(text)) throw new ImportFailure($"{name} sheet: the sheet is empty");
+        if (string.IsNullOrWhiteSpace(text)) throw new ImportException($"{name} sheet: the sheet is empty");
         string[] rows = text.Split('\n');
         // A line feed after the last row ends that row rather than starting an empty one.
         if (rows.Length > 1 && rows[^1].Length == 0) rows = rows[..^1];
@@ -43,14 +43,14 @@ public sealed class Sheet
         return r[cell];
     }
 
-    public int Int(int row, int cell)
+    public int WholeNumber(int row, int cell)
     {
         string text = Cell(row, cell);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
         throw NotA(row, cell, text, "whole number");
     }
 
-    public float Decimal(int row, int cell)
+    public float DecimalNumber(int row, int cell)
     {
         string text = Cell(row, cell);
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)) return value;
@@ -80,7 +80,7 @@ public sealed class Sheet
         throw NotA(row, cell, text, "flag (a whole number, 0 for no)");
     }
 
-    public ImportFailure Fail(int row, int cell, string problem) =>
+    public ImportException Fail(int row, int cell, string problem) =>
         new($"{name} sheet, row {row}, cell {cell} ({CellName(row, cell)}): {problem}");
 
     /// <summary>The spreadsheet's name of a cell: its column letters and its line counted from 1.</summary>
@@ -110,6 +110,6 @@ public sealed class Sheet
         }
     }
 
-    private ImportFailure NotA(int row, int cell, string text, string kind) =>
+    private ImportException NotA(int row, int cell, string text, string kind) =>
         Fail(row, cell, text.Trim().Length == 0 ? $"the cell is empty where a {kind} belongs" : $"\"{text}\" is not a {kind}");
 }

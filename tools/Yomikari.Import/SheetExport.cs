@@ -193,7 +193,7 @@ public static class SheetExport
         {
             if (EqualityComparer<T>.Default.Equals(t, type)) return Int(code);
         }
-        throw new ImportFailure($"the tables cannot be written as sheets: the tutorial's {type} at ({Data.GetPointX(point)},{Data.GetPointY(point)}) has no code in the tutorial sheet");
+        throw new ImportException($"the tables cannot be written as sheets: the tutorial's {type} at ({Data.GetPointX(point)},{Data.GetPointY(point)}) has no code in the tutorial sheet");
     }
 
     private static string CodeList<T>(IReadOnlyDictionary<int, T> codes) =>
@@ -216,7 +216,7 @@ public static class SheetExport
 
     private static void Require(bool condition, string rule)
     {
-        if (!condition) throw new ImportFailure($"the tables cannot be written as sheets: {rule}");
+        if (!condition) throw new ImportException($"the tables cannot be written as sheets: {rule}");
     }
 
     private static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);

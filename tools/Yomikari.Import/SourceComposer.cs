@@ -36,7 +36,7 @@ public static class SourceComposer
             Terrain(tables.terrainDataList),
             Obstacles(tables.obstacleDataList),
             Stages(tables.stageDataList),
-            Tutorial(tables.tutorialStageData, tables.tutorialTextIds),
+            Tutorial(tables.tutorialStageData),
         };
         return HEADER + string.Join("\n\n\n", declarations) + FOOTER;
     }
@@ -117,7 +117,7 @@ public static class SourceComposer
         code.Close("},");
     }
 
-    private static string Tutorial(Data.TutorialStageData t, Dictionary<int, int> textIds)
+    private static string Tutorial(Data.TutorialStageData t)
     {
         var code = new Code(1).Line("private static TutorialStageData CreateTutorialStageData() => new()").Open();
         Cells(code, "terrainTypeList", t.terrainTypeList);
@@ -134,7 +134,8 @@ public static class SourceComposer
                 .Field("isCommandNoneClick", Bool(p.isCommandNoneClick))
                 .Field("canHoleCycle", Bool(p.canHoleCycle))
                 .Field("waitTime", Float(p.waitTime))
-                .Field("waitText", textIds.TryGetValue(i, out int id) ? $"TutorialText({TextName(id)})" : Text(p.waitText))
+                .Field("waitText", Text(p.waitText))
+                .Field("waitTextId", TextId(p.waitTextId))
                 .Close("},");
         }
         code.Close("},");
@@ -195,18 +196,18 @@ public static class SourceComposer
 
     private static string Command(int command) => command switch
     {
-        GameManager.PLAYER_NEXT_COMMAND_NONE => "GameManager." + nameof(GameManager.PLAYER_NEXT_COMMAND_NONE),
-        GameManager.PLAYER_NEXT_COMMAND_COMPASS => "GameManager." + nameof(GameManager.PLAYER_NEXT_COMMAND_COMPASS),
-        GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK => "GameManager." + nameof(GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK),
+        Data.PLAYER_NEXT_COMMAND_NONE => nameof(Data.PLAYER_NEXT_COMMAND_NONE),
+        Data.PLAYER_NEXT_COMMAND_COMPASS => nameof(Data.PLAYER_NEXT_COMMAND_COMPASS),
+        Data.PLAYER_NEXT_COMMAND_COMPASS_WALK => nameof(Data.PLAYER_NEXT_COMMAND_COMPASS_WALK),
         _ => Int(command),
     };
 
-    // A text id by the name of its constant, so the source says which text it is.
-    private static string TextName(int id)
+    // A text id by the name of the rules' constant for it, so the source says which text it is.
+    private static string TextId(int id)
     {
-        FieldInfo? constant = typeof(Language).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .FirstOrDefault(f => f.IsLiteral && f.FieldType == typeof(int) && (int)f.GetRawConstantValue()! == id);
-        return constant != null ? $"Language.{constant.Name}" : Int(id);
+        FieldInfo? constant = typeof(Data).GetFields(BindingFlags.Public | BindingFlags.Static).FirstOrDefault(f =>
+            f.IsLiteral && f.Name.StartsWith("TEXT_", StringComparison.Ordinal) && f.FieldType == typeof(int) && (int)f.GetRawConstantValue()! == id);
+        return constant?.Name ?? Int(id);
     }
 
     private static string Text(string text)

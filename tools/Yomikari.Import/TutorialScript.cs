@@ -22,33 +22,36 @@ public static class TutorialScript
     // Stretches of equal steps: first step, last step, compass, command, tap, may dig, text of the pause.
     private static readonly (int first, int last, Player.Compass compass, int command, bool tap, bool dig, int? text)[] PLAYER_STRETCHES =
     {
-        (0, 5, Player.Compass.Top, GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
-        (6, 6, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_COMPASS, false, false, null),
-        (7, 7, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, false, false, Language.GAME_TUTORIAL_1),
-        (8, 22, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, false, false, null),
-        (23, 23, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, true, false, null),
-        (24, 28, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, false, false, null),
-        (29, 33, Player.Compass.Top, GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
-        (34, 34, Player.Compass.Right, GameManager.PLAYER_NEXT_COMMAND_COMPASS, false, false, null),
-        (35, 43, Player.Compass.Right, GameManager.PLAYER_NEXT_COMMAND_NONE, false, false, null),
-        (44, 44, Player.Compass.Right, GameManager.PLAYER_NEXT_COMMAND_NONE, true, false, null),
-        (45, 52, Player.Compass.Right, GameManager.PLAYER_NEXT_COMMAND_NONE, false, false, null),
-        (53, 53, Player.Compass.Top, GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
-        (54, 54, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_COMPASS, false, false, null),
-        (55, 55, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_COMPASS, false, false, Language.GAME_TUTORIAL_2),
-        (56, 134, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, false, true, null),
-        (135, 166, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, false, false, null),
-        (167, 246, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, false, true, null),
-        (247, 270, Player.Compass.Left, GameManager.PLAYER_NEXT_COMMAND_NONE, false, false, null),
-        (271, 299, Player.Compass.Top, GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
+        (0, 5, Player.Compass.Top, Data.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
+        (6, 6, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_COMPASS, false, false, null),
+        (7, 7, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, false, false, Data.TEXT_TUTORIAL_1),
+        (8, 22, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, false, false, null),
+        (23, 23, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, true, false, null),
+        (24, 28, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, false, false, null),
+        (29, 33, Player.Compass.Top, Data.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
+        (34, 34, Player.Compass.Right, Data.PLAYER_NEXT_COMMAND_COMPASS, false, false, null),
+        (35, 43, Player.Compass.Right, Data.PLAYER_NEXT_COMMAND_NONE, false, false, null),
+        (44, 44, Player.Compass.Right, Data.PLAYER_NEXT_COMMAND_NONE, true, false, null),
+        (45, 52, Player.Compass.Right, Data.PLAYER_NEXT_COMMAND_NONE, false, false, null),
+        (53, 53, Player.Compass.Top, Data.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
+        (54, 54, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_COMPASS, false, false, null),
+        (55, 55, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_COMPASS, false, false, Data.TEXT_TUTORIAL_2),
+        (56, 134, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, false, true, null),
+        (135, 166, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, false, false, null),
+        (167, 246, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, false, true, null),
+        (247, 270, Player.Compass.Left, Data.PLAYER_NEXT_COMMAND_NONE, false, false, null),
+        (271, 299, Player.Compass.Top, Data.PLAYER_NEXT_COMMAND_COMPASS_WALK, false, false, null),
     };
 
     // The enemies' steps, one letter a step, in the order of their cells; the letters stand in compass order.
     private const string COMPASS_LETTERS = "RLTB";
     private static readonly string[] ENEMY_STEPS = { "RRTTTTTTTTTTTT", "RRRRR", "LLLTTTTTTT", "LLLLL", "RRRRR" };
 
-    /// <summary>Fills the enemies and both scripts; a pause shows the text of the current table.</summary>
-    public static void Compose(Data.TutorialStageData tutorial, Dictionary<int, int> textIds)
+    /// <summary>
+    /// Fills the enemies and both scripts. A pause holds the id of its text; the game puts in the text of
+    /// its language when it starts.
+    /// </summary>
+    public static void Compose(Data.TutorialStageData tutorial)
     {
         const int cells = Data.LENGTH_X * Data.LENGTH_Y;
         for (int point = 0; point < cells; point++)
@@ -67,9 +70,8 @@ public static class TutorialScript
                     isCommandNoneClick = s.tap,
                     canHoleCycle = s.dig,
                     waitTime = s.text.HasValue ? PAUSE_SECONDS : 0f,
-                    waitText = s.text.HasValue ? CurrentText(s.text.Value) : "",
+                    waitTextId = s.text ?? -1,
                 });
-                if (s.text.HasValue) textIds[step] = s.text.Value;
             }
         }
 
@@ -84,6 +86,4 @@ public static class TutorialScript
         }
     }
 
-    private static string CurrentText(int id) =>
-        Language.sentence.TryGetValue(id, out string? text) ? text : "";
 }

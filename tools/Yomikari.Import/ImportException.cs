@@ -4,7 +4,7 @@ namespace Yomikari.Import;
 /// Why the import stopped: a sheet that could not be fetched, or a row or cell that is missing or does not
 /// read. The message names the sheet and, where there is one, the row and the cell.
 /// </summary>
-public sealed class ImportFailure : Exception
+public sealed class ImportException : Exception
 {
-    public ImportFailure(string message) : base(message) { }
+    public ImportException(string message) : base(message) { }
 }
