@@ -91,7 +91,9 @@ public static class Program
     private static string[] Addresses(ParseResult parse)
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "settings", "yomikari.json");
-        GameSettings settings = GameSettings.Load(shipped, parse.GetValue<string?>("--settings"), Array.Empty<string>());
+        string? own = parse.GetValue<string?>("--settings");
+        if (own != null && !File.Exists(own)) throw new ImportException($"the settings file {own} does not exist");
+        GameSettings settings = GameSettings.Load(shipped, own, Array.Empty<string>());
         string[] addresses = SheetLayout.SHEETS.Select(k => parse.GetValue<string?>(k.option) ?? settings.Get(k.setting, "")).ToArray();
         string[] missing = SheetLayout.SHEETS.Where((k, i) => addresses[i].Length == 0).Select(k => $"{k.name} ({k.option} or {k.setting})").ToArray();
         if (missing.Length > 0) throw new ImportException($"no address for the sheet{(missing.Length > 1 ? "s" : "")} {string.Join(", ", missing)}");
