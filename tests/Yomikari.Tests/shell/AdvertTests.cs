@@ -146,16 +146,42 @@ public class AdvertTests
     }
 
     [Theory]
-    [InlineData(1170f)]
-    [InlineData(960f)]
-    [InlineData(1400f)]
-    public void The_banner_stays_on_the_bottom_edge_when_the_window_changes_shape(float halfHeight)
+    [InlineData(1080, 2340, 1170f)]
+    [InlineData(1080, 1920, 960f)]
+    [InlineData(540, 1400, 1400f)]
+    [InlineData(1920, 1080, 960f)]
+    public void The_banner_stays_on_the_bottom_edge_when_the_window_changes_shape(int width, int height, float halfHeight)
     {
         using var game = Game();
         game.host.RunUntil(() => game.host.Find("HouseAdBanner") is { activeSelf: true }, 60, "the title's banner on screen");
-        Engine.MainCamera.orthographicSize = halfHeight;
+        game.host.Resize(width, height);
         game.Step();
         Assert.Equal(-halfHeight + 168.75f / 2f, game.host.Find("HouseAdBanner")!.worldPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void No_advert_shows_the_player_its_placement_identifier()
+    {
+        using var game = Game();
+        game.host.RunUntil(() => game.host.Find("HouseAdBanner") is { activeSelf: true }, 60, "the title's banner on screen");
+        WaitForMovieAdvert(game);
+        game.shell.ShowInterstitial(() => { });
+        game.Step();
+        var placements = new[] { Data.ADS_BANNER_ID, Data.ADS_INTERSTITIAL_ID, Data.ADS_INTERSTITIAL_NO_MOVIE_ID };
+        foreach (var name in new[] { "HouseAdBanner", "HouseAdInterstitial" })
+        {
+            var texts = Texts(game.host.Find(name) ?? throw new InvalidOperationException($"no {name} on screen")).ToList();
+            Assert.NotEmpty(texts);
+            foreach (var t in texts)
+                Assert.DoesNotContain(placements, p => t.Contains(p, StringComparison.Ordinal) || t.Contains(p.Split('/')[^1], StringComparison.Ordinal));
+        }
+    }
+
+    private static IEnumerable<string> Texts(Node n)
+    {
+        if (n.text != null) yield return n.text.text;
+        foreach (var c in n.Children)
+            foreach (var t in Texts(c)) yield return t;
     }
 
     [Fact]

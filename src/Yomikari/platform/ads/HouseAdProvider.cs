@@ -132,7 +132,7 @@ public sealed class HouseAdProvider : IAdProvider
             if (isDestroyed || !isLoaded || !isShown) return;
             if (goBanner == null)
             {
-                goBanner = HouseAdViews.Banner(placement, Hide);
+                goBanner = HouseAdViews.Banner(Hide);
                 goBanner.Attach(new Dock(position));
             }
             goBanner.GetComponent<Dock>()!.Place();
@@ -182,7 +182,7 @@ public sealed class HouseAdProvider : IAdProvider
         {
             if (!IsLoaded()) return;
             isUsed = true;
-            goScreen = HouseAdViews.FullScreen(placement, isMovie, movieSeconds, Close);
+            goScreen = HouseAdViews.FullScreen(isMovie, movieSeconds, Close);
         }
 
         private void Close()

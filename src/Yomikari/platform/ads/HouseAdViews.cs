@@ -19,17 +19,16 @@ internal static class HouseAdViews
     private static readonly Color PAPER = new(0.13f, 0.10f, 0.16f, 0.96f);
     private static readonly Color ACCENT = new(0.85f, 0.30f, 0.22f, 1f);
 
-    public static Node Banner(string placement, Action close)
+    public static Node Banner(Action close)
     {
         var root = CanvasNode(BANNER_NAME);
         var back = Panel(root, "Background", Vector2.Zero, new Vector2(HouseAdProvider.HouseBanner.WIDTH, HouseAdProvider.HouseBanner.HEIGHT), PAPER);
         Label(back, "Text", new Vector2(-60f, 0f), new Vector2(900f, 150f), "YOMIKARI  -  dig, fill, escape!", 44, TextAnchor.MiddleCenter, INK);
-        Label(back, "Placement", new Vector2(-60f, -62f), new Vector2(900f, 40f), placement, 22, TextAnchor.MiddleCenter, new Color(INK.r, INK.g, INK.b, 0.5f));
         CloseButton(root, new Vector2(480f, 0f), new Vector2(110f, 110f), close);
         return root;
     }
 
-    public static Node FullScreen(string placement, bool isMovie, float movieSeconds, Action close)
+    public static Node FullScreen(bool isMovie, float movieSeconds, Action close)
     {
         var root = CanvasNode(FULL_SCREEN_NAME);
         var shield = new Node("Shield", root) { size = COVER };
@@ -39,7 +38,6 @@ internal static class HouseAdViews
         Label(root, "Message", new Vector2(0f, 380f), new Vector2(1000f, 200f),
               isMovie ? "A word from the house.\nClose it whenever you like." : "Thanks for playing!",
               52, TextAnchor.MiddleCenter, INK);
-        Label(root, "Placement", new Vector2(0f, -820f), new Vector2(1000f, 50f), placement, 26, TextAnchor.MiddleCenter, new Color(INK.r, INK.g, INK.b, 0.5f));
         if (isMovie)
         {
             var movie = new Node("Movie", root) { size = new Vector2(900f, 600f) };
