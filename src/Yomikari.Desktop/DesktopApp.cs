@@ -10,7 +10,7 @@ namespace Yomikari.Desktop;
 /// The window around the game. Each frame, timed here (VSync cannot be relied on, and does nothing under a
 /// virtual display):
 /// <code>
-///   window changes (size -> device, screen, camera; focus -> application pause)
+///   window changes (size -> host.Resize, which the next step hands on; focus -> application pause)
 ///   mouse and keys -> the host's queued input (the mouse is the finger; Escape and Backspace are back)
 ///   host.Step(real frame time)      the game's own frame
 ///   renderer -> the window, or a smaller surface scaled up with nearest filtering
@@ -103,7 +103,6 @@ public static class DesktopApp
             return Program.EXIT_USAGE;
         }
         StartupTrace.Mark("host built");
-        Engine.MainCamera.orthographicSize = DesktopDevice.FitOrthographicSize(device.screenWidth, device.screenHeight);
 
         var font = fontLoading.Result;
         StartupTrace.Mark("font rasterised");
@@ -210,13 +209,8 @@ public static class DesktopApp
             float dt = previousStart < 0 ? 1f / DEFAULT_FRAME_RATE : (float)(start - previousStart);
             previousStart = start;
 
-            if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != device.screenWidth || Raylib.GetScreenHeight() != device.screenHeight)
-            {
-                device.WindowResized(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Screen.Width = device.screenWidth;
-                Screen.Height = device.screenHeight;
-                Engine.MainCamera.orthographicSize = DesktopDevice.FitOrthographicSize(device.screenWidth, device.screenHeight);
-            }
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            if (width != device.screenWidth || height != device.screenHeight) host.Resize(width, height);
             bool wantsScreenshot = input.Poll(host, device);
 
             host.Step(dt);

@@ -18,6 +18,7 @@ public sealed class DesktopDevice : IDevice
     public int screenHeight { get; private set; }
     public int renderWidth { get; private set; }
     public int renderHeight { get; private set; }
+    /// <summary>Kept as the game asks; the window runs 60 steps a second whatever is asked.</summary>
     public int targetFrameRate { get; set; } = 60;
     public string systemLanguage => language;
     public bool isQuitRequested { get; private set; }
@@ -68,8 +69,8 @@ public sealed class DesktopDevice : IDevice
         ApplySurface();
     }
 
-    /// <summary>The window's new size; the surface follows at the same share.</summary>
-    public void WindowResized(int width, int height)
+    /// <summary>The window's new size, told by the host's Resize; the surface follows at the same share.</summary>
+    public void ScreenResized(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
         screenWidth = width;
@@ -105,7 +106,4 @@ public sealed class DesktopDevice : IDevice
             Console.Error.WriteLine($"yomikari: could not open a browser with {opener}: {e.Message}");
         }
     }
-
-    /// <summary>The camera rule of start-up: the whole 1080-unit width always fits; a narrow window shows more height.</summary>
-    public static float FitOrthographicSize(int width, int height) => MainManager.OrthographicSizeFor(width, height);
 }

@@ -4,16 +4,6 @@ namespace Yomikari.Desktop.Tests;
 
 public sealed class DesktopDeviceTests
 {
-    [Theory]
-    [InlineData(540, 960, 960f)]     // 9:16, the canvas exactly
-    [InlineData(1080, 2340, 1170f)]  // narrower: more height shows, the full width still fits
-    [InlineData(1920, 1080, 960f)]   // wider: the full height, more width
-    [InlineData(0, 0, 960f)]         // a minimised window keeps the default
-    public void The_camera_fits_the_whole_canvas_width_into_the_window(int width, int height, float expected)
-    {
-        Assert.Equal(expected, DesktopDevice.FitOrthographicSize(width, height), 2);
-    }
-
     [Fact]
     public void A_smaller_resolution_becomes_a_scaled_surface_that_keeps_its_share_when_the_window_is_resized()
     {
@@ -25,7 +15,7 @@ public sealed class DesktopDeviceTests
         Assert.True(device.isScaledSurface);
         Assert.Equal((1080, 1920), (device.screenWidth, device.screenHeight)); // the window stays as it is
 
-        device.WindowResized(540, 960);
+        device.ScreenResized(540, 960);
         Assert.Equal((288, 512), (device.renderWidth, device.renderHeight));
     }
 
@@ -35,7 +25,7 @@ public sealed class DesktopDeviceTests
         var device = new DesktopDevice(540, 960, "en");
         device.SetResolution(540, 960, fullScreen: true, preferredRefreshRate: 15);
         Assert.False(device.isScaledSurface);
-        device.WindowResized(720, 1280);
+        device.ScreenResized(720, 1280);
         Assert.Equal((720, 1280), (device.renderWidth, device.renderHeight));
     }
 

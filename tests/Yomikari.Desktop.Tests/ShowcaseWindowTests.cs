@@ -50,12 +50,12 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Scre
     // The camera of start-up: the full canvas width fits; a 9:16 window shows 1920 units of height.
     private (int x, int y) Pixel(float worldX, float worldY)
     {
-        float ortho = DesktopDevice.FitOrthographicSize(png.width, png.height);
+        float ortho = MainManager.OrthographicSizeFor(png.width, png.height);
         float k = png.height * 0.5f / ortho;
         return ((int)MathF.Floor(png.width * 0.5f + worldX * k), (int)MathF.Floor(png.height * 0.5f - worldY * k));
     }
 
-    private float PixelsPerUnit => png.height * 0.5f / DesktopDevice.FitOrthographicSize(png.width, png.height);
+    private float PixelsPerUnit => png.height * 0.5f / MainManager.OrthographicSizeFor(png.width, png.height);
 
     private static void Near((byte r, byte g, byte b, byte a) actual, Platform.Color expected, int tolerance, string what)
     {

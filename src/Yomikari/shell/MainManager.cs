@@ -73,6 +73,9 @@ public sealed partial class MainManager : Behaviour
 
     public override void Start() => StartUp();
 
+    /// <summary>A resized window keeps the camera rule of start-up: the whole canvas width, more height or width as the shape gives.</summary>
+    public override void OnScreenResized(int width, int height) => Engine.MainCamera.orthographicSize = OrthographicSizeFor(width, height);
+
     /// <summary>Runs once, before any screen exists.</summary>
     private void StartUp()
     {
@@ -127,7 +130,7 @@ public sealed partial class MainManager : Behaviour
     public static float OrthographicSizeFor(float deviceWidth, float deviceHeight)
     {
         // The canvas's own 9:16 from the constants: reading Data's device statics here would build the rules
-        // data before start-up has chosen the text table, and the window host calls this on every resize.
+        // data before start-up has chosen the text table, and a resized window asks again.
         const float aspectRatio = (float)Data.SCREEN_WIDTH / Data.SCREEN_HEIGHT;
         if (deviceWidth <= 0f || deviceHeight <= 0f) return Data.SCREEN_HEIGHT * 0.5f;
         float deviceAspectRatio = deviceWidth / deviceHeight;

@@ -180,6 +180,42 @@ public class HostTests
         }
     }
 
+    private sealed class ResizeLog : Behaviour
+    {
+        public readonly List<string> sizes = new();
+        public override void OnScreenResized(int width, int height) => sizes.Add($"{width}x{height} screen {Screen.Width}x{Screen.Height}");
+    }
+
+    [Fact]
+    public void AResizeReachesTheDeviceTheScreenAndTheBehavioursOnTheNextFrameInOrderWithTheInput()
+    {
+        var (host, _, front, log) = Pointers();
+        using (host)
+        {
+            var heard = new Node("Listener", host.root).AddComponent<ResizeLog>();
+            // A click at the old size, then the window shrinks to half, then a click where the button is now.
+            host.PointerDown(540, 260);
+            host.PointerUp();
+            host.Resize(540, 960);
+            host.PointerDown(270, 130);
+            host.PointerUp();
+            Assert.Equal((1080, 1920, 1080, 1920), (host.device.screenWidth, host.device.screenHeight, Screen.Width, Screen.Height));
+            host.Step();
+            Assert.Equal(new[] { "front click", "front click" }, log);
+            Assert.Equal((540, 960), (host.device.screenWidth, host.device.screenHeight));
+            Assert.Equal((540, 960), (host.device.renderWidth, host.device.renderHeight));
+            Assert.Equal(new Vector2(270, 130), host.ScreenPositionOf(front));
+            Assert.Equal(new[] { "540x960 screen 540x960" }, heard.sizes);
+
+            // A minimised window (no size) and the same size again are no change.
+            host.Resize(0, 0);
+            host.Resize(540, 960);
+            host.Step();
+            Assert.Equal((540, 960), (Screen.Width, Screen.Height));
+            Assert.Single(heard.sizes);
+        }
+    }
+
     [Fact]
     public void TheBackKeyIsSeenForOneFrame()
     {

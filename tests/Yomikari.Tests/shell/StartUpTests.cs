@@ -30,6 +30,19 @@ public class StartUpTests
     }
 
     [Theory]
+    [InlineData(1080, 2340, 1170f)] // narrower: more height, the full width
+    [InlineData(1920, 1080, 960f)]  // wider: the full height, more width
+    [InlineData(540, 1400, 1400f)]
+    public void A_resized_window_keeps_the_camera_rule_of_start_up(int width, int height, float halfHeight)
+    {
+        using var game = new ShellGame(1080, 1920).Started();
+        game.host.Resize(width, height);
+        game.Step();
+        Assert.Equal(halfHeight, Engine.MainCamera.orthographicSize, 0.01f);
+        Assert.Equal((width, height), (Screen.Width, Screen.Height));
+    }
+
+    [Theory]
     [InlineData("ja-JP", true)]
     [InlineData("en-US", false)]
     [InlineData("fr-FR", false)]

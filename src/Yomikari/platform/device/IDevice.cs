@@ -3,9 +3,11 @@ namespace Yomikari.Platform;
 /// <summary>The device the game runs on: its screen, language, network, and what it can be asked to do.</summary>
 public interface IDevice
 {
-    /// <summary>Screen size in pixels (on the desktop, the window's).</summary>
+    /// <summary>Screen size in pixels (on the desktop, the window's); it changes only through <see cref="ScreenResized"/>.</summary>
     int screenWidth { get; }
     int screenHeight { get; }
+    /// <summary>The screen is now this size (both above 0). Only <see cref="GameHost.Resize"/> calls it, between frames.</summary>
+    void ScreenResized(int width, int height);
     /// <summary>Size of the drawing surface last asked for; the screen's own size until then.</summary>
     int renderWidth { get; }
     int renderHeight { get; }
@@ -43,6 +45,7 @@ public sealed class HeadlessDevice : IDevice
     public bool isNetworkReachable { get; set; }
     public bool isQuitRequested { get; private set; }
     public readonly List<string> openedUrls = new();
+    private bool isResolutionSet;
 
     public HeadlessDevice(int width = 1080, int height = 1920)
     {
@@ -52,6 +55,17 @@ public sealed class HeadlessDevice : IDevice
 
     public void SetResolution(int width, int height, bool fullScreen, int preferredRefreshRate)
     {
+        renderWidth = width;
+        renderHeight = height;
+        isResolutionSet = true;
+    }
+
+    /// <summary>The drawing surface follows the screen until the game asks for a size of its own.</summary>
+    public void ScreenResized(int width, int height)
+    {
+        screenWidth = width;
+        screenHeight = height;
+        if (isResolutionSet) return;
         renderWidth = width;
         renderHeight = height;
     }

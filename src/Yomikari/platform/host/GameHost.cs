@@ -31,7 +31,7 @@ public sealed class HostOptions
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private enum EventKind { Down, Drag, Up, Click, Back, Pause }
+    private enum EventKind { Down, Drag, Up, Click, Back, Pause, Resize }
     private readonly record struct InputEvent(EventKind kind, Vector2 value, string? path, bool flag);
 
     private readonly List<InputEvent> events = new();
@@ -145,6 +145,14 @@ public sealed class GameHost : IDisposable
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     public void SetApplicationPaused(bool paused) => events.Add(new InputEvent(EventKind.Pause, default, null, paused));
 
+    /// <summary>
+    /// The screen (on the desktop, the window) is now this many pixels. This is the only way a new size reaches
+    /// the game: it is queued with the input, so what was pressed before it is still read at the old size, and
+    /// the next frame tells the device, <see cref="Screen"/> and every behaviour (the shell fits the camera).
+    /// A size of zero (a minimised window) is not a screen and changes nothing.
+    /// </summary>
+    public void Resize(int width, int height) => events.Add(new InputEvent(EventKind.Resize, new Vector2(width, height), null, false));
+
     private void DeliverEvents()
     {
         for (int i = 0; i < events.Count; i++)
@@ -164,9 +172,20 @@ public sealed class GameHost : IDisposable
                         NotifyPause(root, e.flag);
                     }
                     break;
+                case EventKind.Resize: ResizeScreen((int)e.value.X, (int)e.value.Y); break;
             }
         }
         events.Clear();
+    }
+
+    private void ResizeScreen(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        if (width == device.screenWidth && height == device.screenHeight) return;
+        device.ScreenResized(width, height);
+        Screen.Width = device.screenWidth;
+        Screen.Height = device.screenHeight;
+        NotifyResize(root, device.screenWidth, device.screenHeight);
     }
 
     private void ClickAt(string path)
@@ -269,6 +288,13 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < n.componentCount; i++)
             if (n.GetComponentAt(i) is Behaviour b) b.OnApplicationPause(paused);
         for (int i = 0; i < n.childCount; i++) NotifyPause(n.GetChild(i), paused);
+    }
+
+    private static void NotifyResize(Node n, int width, int height)
+    {
+        for (int i = 0; i < n.componentCount; i++)
+            if (n.GetComponentAt(i) is Behaviour b) b.OnScreenResized(width, height);
+        for (int i = 0; i < n.childCount; i++) NotifyResize(n.GetChild(i), width, height);
     }
 
     private static void AdvanceAudio(Node n, float dt)

@@ -30,6 +30,8 @@ public abstract class Behaviour : Component
     public virtual void Update() { }
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The screen has a new size in pixels (the window was resized); called between frames, before Update.</summary>
+    public virtual void OnScreenResized(int width, int height) { }
 }
 
 /// <summary>Marks the root of a user-interface layer; the shell points every canvas at the main camera.</summary>
