@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -7,21 +6,23 @@ using Yomikari.Platform;
 namespace Yomikari.Desktop;
 
 /// <summary>
-/// The window around the game. Each frame, timed here (VSync cannot be relied on, and does nothing under a
-/// virtual display):
+/// The window around the game: start-up, then the frame loop. The loop runs the game at 60 steps per second
+/// of real time (VSync cannot be relied on, and does nothing under a virtual display), so each turn:
 /// <code>
-///   window changes (size -> host.Resize, which the next step hands on; focus -> application pause)
-///   mouse and keys -> the host's queued input (the mouse is the finger; Escape and Backspace are back)
-///   host.Step(real frame time)      the game's own frame
+///   wait for the next step, polling the window about once a millisecond; after every poll:
+///     a new window size -> host.Resize (the shell fits the camera on the next step)
+///     presses and releases, in order -> the host's queued input (the mouse is the finger; Escape and
+///     Backspace are back); F11 or Alt+Enter -> full screen; focus -> application pause
+///   host.Step(1/60 s) for each step due: one, or up to three after a slow frame (the rest is let go)
 ///   renderer -> the window, or a smaller surface scaled up with nearest filtering
-///   screenshot when asked, present, then sleep what is left of the frame
+///   screenshot when asked, present (which polls the window once more)
 /// </code>
+/// The pacing is <see cref="FramePacer"/>, the input <see cref="WindowInput"/> and <see cref="DesktopInput"/>.
 /// </summary>
 public static class DesktopApp
 {
     public const int DEFAULT_WIDTH = 540;
     public const int DEFAULT_HEIGHT = 960;
-    public const int DEFAULT_FRAME_RATE = 60;
     /// <summary>The data folder when --data-dir is not given; empty means the system's per-user folder.</summary>
     public const string SETTING_DATA_DIR = "Game:DataDir";
     /// <summary>"ja" or "en" (or a culture name) instead of the system language; --lang wins.</summary>
@@ -193,28 +194,21 @@ public static class DesktopApp
 
     private static int Loop(GameHost host, DesktopDevice device, Renderer renderer, DesktopOptions options, string? screenshot, string dataFolder)
     {
-        var clock = Stopwatch.StartNew();
+        var window = new WindowInput(host, device);
+        var clock = new WindowClock(window.Poll);
+        var pacer = new FramePacer(clock);
         var stats = options.frameStats ? new FrameStats(Math.Max(options.frames, 1024)) : null;
-        var input = new MouseAndKeys();
+        long stepLimit = options.frames > 0 ? options.frames : long.MaxValue;
         RenderTexture2D surface = default;
         bool hasSurface = false;
+        bool isLast = false;
         double firstFrameMs = -1;
-        double previousStart = -1;
-        int frames = 0;
         int exitCode = Program.EXIT_OK;
 
-        while (!Raylib.WindowShouldClose() && !device.isQuitRequested)
+        void Step() => host.Step((float)FramePacer.STEP_SECONDS);
+
+        void Draw()
         {
-            double start = clock.Elapsed.TotalSeconds;
-            float dt = previousStart < 0 ? 1f / DEFAULT_FRAME_RATE : (float)(start - previousStart);
-            previousStart = start;
-
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            if (width != device.screenWidth || height != device.screenHeight) host.Resize(width, height);
-            bool wantsScreenshot = input.Poll(host, device);
-
-            host.Step(dt);
-
             if (device.isScaledSurface)
             {
                 if (!hasSurface || surface.Texture.Width != device.renderWidth || surface.Texture.Height != device.renderHeight)
@@ -240,10 +234,9 @@ public static class DesktopApp
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 renderer.Draw(host.root, Engine.MainCamera, device.screenWidth, device.screenHeight);
             }
-            frames++;
 
-            bool isLast = options.frames > 0 && frames >= options.frames;
-            if (wantsScreenshot)
+            isLast = pacer.steps >= stepLimit;
+            if (window.TakeScreenshotRequest())
             {
                 string name = "yomikari-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
                 string path = Path.Combine(dataFolder, name);
@@ -252,33 +245,26 @@ public static class DesktopApp
             if (isLast && screenshot != null && !SaveWindow(screenshot))
                 exitCode = Program.EXIT_FAILURE;
             Raylib.EndDrawing();
-
-            if (firstFrameMs < 0) firstFrameMs = ProcessClock.SinceProcessStart();
-            if (frames <= 2) StartupTrace.Mark($"frame {frames} presented, {(clock.Elapsed.TotalSeconds - start) * 1000:0.0} ms");
-            double end = clock.Elapsed.TotalSeconds;
-            stats?.Add((end - start) * 1000.0, frames);
-            if ((end - start) > 0.010) StartupTrace.Mark($"slow frame {frames}: {(end - start) * 1000:0.0} ms");
-            if (isLast) break;
-
-            int rate = device.targetFrameRate > 0 ? device.targetFrameRate : DEFAULT_FRAME_RATE;
-            WaitUntil(clock, start + 1.0 / rate);
+            // Presenting polled the window: what it brought goes to the game before the next step.
+            window.Read();
         }
 
-        if (hasSurface) Raylib.UnloadRenderTexture(surface);
-        if (stats != null) Console.WriteLine(stats.ToJson(firstFrameMs, frames));
-        return exitCode;
-    }
-
-    /// <summary>Sleeps most of the wait and spins the last millisecond, which Thread.Sleep cannot hit.</summary>
-    private static void WaitUntil(Stopwatch clock, double until)
-    {
-        while (true)
+        Action step = Step, draw = Draw;
+        while (!Raylib.WindowShouldClose() && !device.isQuitRequested)
         {
-            double left = until - clock.Elapsed.TotalSeconds;
-            if (left <= 0) return;
-            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
-            else Thread.SpinWait(64);
+            pacer.RunFrame(step, draw, stepLimit);
+            if (firstFrameMs < 0) firstFrameMs = ProcessClock.SinceProcessStart();
+            double frameMs = pacer.lastFrameSeconds * 1000.0;
+            if (pacer.drawnFrames <= 2) StartupTrace.Mark($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
+            else if (frameMs > 10) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");
+            stats?.Add(frameMs);
+            if (isLast) break;
         }
+
+        window.Dispose();
+        if (hasSurface) Raylib.UnloadRenderTexture(surface);
+        if (stats != null) Console.WriteLine(FrameStats.ToJson(stats.Report(firstFrameMs, clock.now, pacer)));
+        return exitCode;
     }
 
     /// <summary>Saves what is on the window now (before it is presented) as a PNG.</summary>
@@ -308,100 +294,5 @@ public static class DesktopApp
         }
         if (!ok) Console.Error.WriteLine($"yomikari: the screenshot {path} could not be written");
         return ok;
-    }
-}
-
-/// <summary>The mouse as the finger and the keys the game hears; returns true when F12 asks for a screenshot.</summary>
-internal sealed class MouseAndKeys
-{
-    private bool isDown;
-    private Vector2 last;
-    private bool hadFocus;
-    private bool isPaused;
-
-    public bool Poll(GameHost host, DesktopDevice device)
-    {
-        var m = Raylib.GetMousePosition();
-        // Window pixels have their origin at the top left; the game's screen at the lower left, y up.
-        var at = new Vector2(m.X, device.screenHeight - m.Y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            if (isDown) host.PointerUp();
-            host.PointerDown(at.X, at.Y);
-            isDown = true;
-            last = at;
-        }
-        else if (isDown)
-        {
-            if (at != last)
-            {
-                host.Drag(at.X - last.X, at.Y - last.Y);
-                last = at;
-            }
-            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
-            {
-                host.PointerUp();
-                isDown = false;
-            }
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) host.BackKey();
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            Raylib.ToggleBorderlessWindowed();
-
-        // A window that never had the focus (a virtual display without a window manager) has not lost it.
-        bool focused = Raylib.IsWindowFocused();
-        if (focused) hadFocus = true;
-        bool paused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
-        if (paused != isPaused)
-        {
-            isPaused = paused;
-            host.SetApplicationPaused(paused);
-        }
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
-    }
-}
-
-/// <summary>Frame times kept for the --frame-stats line.</summary>
-internal sealed class FrameStats
-{
-    // The first second warms up (code compiled, pictures uploaded); allocation is counted after it.
-    private const int WARM_UP_FRAMES = 60;
-
-    private double[] ms;
-    private int count;
-    private long allocatedAtWarm = -1;
-    private int gcAtWarm;
-    private int warmFrame;
-
-    public FrameStats(int capacity) => ms = new double[capacity];
-
-    public void Add(double value, int frame)
-    {
-        if (count == ms.Length) Array.Resize(ref ms, ms.Length * 2);
-        ms[count++] = value;
-        if (frame == WARM_UP_FRAMES)
-        {
-            allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            gcAtWarm = GC.CollectionCount(0);
-            warmFrame = frame;
-        }
-        if (frame > WARM_UP_FRAMES) lastFrame = frame;
-    }
-
-    private int lastFrame;
-
-    public string ToJson(double firstFrameMs, int frames)
-    {
-        // Read the allocation counter before this report allocates anything of its own.
-        double allocated = allocatedAtWarm >= 0 && lastFrame > warmFrame
-            ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(lastFrame - warmFrame) : -1;
-        int collections = allocatedAtWarm >= 0 ? GC.CollectionCount(0) - gcAtWarm : -1;
-        var sorted = ms.AsSpan(0, count).ToArray();
-        Array.Sort(sorted);
-        double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"firstFrameMs\":{firstFrameMs:0.0},\"frames\":{frames},\"frameMsMedian\":{Percentile(0.5):0.000},\"frameMsP99\":{Percentile(0.99):0.000},\"frameMsMax\":{(sorted.Length > 0 ? sorted[^1] : 0):0.000},\"bytesPerFrameAfterWarmUp\":{allocated:0},\"collectionsAfterWarmUp\":{collections}}}");
     }
 }

@@ -41,6 +41,13 @@ public static class DesktopProgram
 
     public static Result Run(IEnumerable<string> arguments, TimeSpan limit, IDictionary<string, string?>? environment = null)
     {
+        using var running = Start(arguments, environment);
+        return running.WaitForExit(limit);
+    }
+
+    /// <summary>Starts the program and returns while it runs, for tests that act on its window.</summary>
+    public static Running Start(IEnumerable<string> arguments, IDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo(ProgramPath)
         {
             RedirectStandardOutput = true,
@@ -50,17 +57,43 @@ public static class DesktopProgram
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment) start.Environment[k] = v;
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit))
+        return new Running(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"));
+    }
+
+    public sealed class Running : IDisposable
+    {
+        public readonly Process process;
+        private readonly Task<string> output, error;
+
+        public Running(Process process)
         {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            Assert.Fail($"the program did not finish within {limit.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}\n{error.Result}");
+            this.process = process;
+            output = process.StandardOutput.ReadToEndAsync();
+            error = process.StandardError.ReadToEndAsync();
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, output.Result, error.Result);
+
+        /// <summary>Waits for the end; a program still running after the limit is stopped and the test fails.</summary>
+        public Result WaitForExit(TimeSpan limit)
+        {
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                Assert.Fail($"the program did not finish within {limit.TotalSeconds} s: {string.Join(' ', process.StartInfo.ArgumentList)}\n{error.Result}");
+            }
+            process.WaitForExit();
+            return new Result(process.ExitCode, output.Result, error.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+            process.Dispose();
+        }
     }
 
     public static string NewScratchFolder()
