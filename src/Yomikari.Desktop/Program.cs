@@ -83,9 +83,9 @@ public static class Program
             new Option<string?>("--lang") { Description = "Language of the texts: ja or en (default: the system's)", HelpName = "ja|en" }
                 .AcceptOnlyFromAmong("ja", "en"),
             new Option<string?>("--screenshot") { Description = "Save the window as a PNG after --frames frames, then exit", HelpName = "FILE" },
-            new Option<int>("--frames") { Description = "Run this many frames, then exit", HelpName = "N" },
+            new Option<int>("--frames") { Description = "Run this many steps of the game (1/60 s each), then exit", HelpName = "N" },
             new Option<string?>("--show") { Description = "Show one screen template by its resource name (e.g. Prefabs/Dev/Showcase)", HelpName = "TEMPLATE" },
-            new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, median and 99th-percentile frame time" },
+            new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, steps, drawn frames, dropped time, frame times" },
             new Command(LAYOUT_COMMAND, "Print generated field layouts as JSON lines, one per layout, for tuning the stage table")
             {
                 new Option<int?>("--stage") { Description = "Stage number, from 0", HelpName = "N" },

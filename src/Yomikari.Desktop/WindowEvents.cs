@@ -193,11 +193,13 @@ internal sealed unsafe class GlfwFunctions
     }
 }
 
-/// <summary>Reads function symbols from the symbol table of a 64-bit little-endian ELF file.</summary>
+/// <summary>Reads function symbols from the symbol table of a 64-bit little-endian ELF file; a damaged file gives none.</summary>
 internal static class ElfSymbols
 {
     private const int SHT_SYMTAB = 2;
     private const int STT_FUNC = 2;
+    private const int SECTION_HEADER_SIZE = 64;
+    private const int SYMBOL_SIZE = 24;
 
     /// <summary>The values of the named functions that the file defines; a name it lacks is left out.</summary>
     public static Dictionary<string, ulong> Functions(byte[] file, IReadOnlyCollection<string> names)
@@ -208,28 +210,28 @@ internal static class ElfSymbols
         if (data[4] != 2 || data[5] != 1) return found; // 64-bit, little-endian
         ulong sectionTable = U64(data, 0x28);
         int sectionSize = U16(data, 0x3A), sectionCount = U16(data, 0x3C);
-        if (sectionSize < 64 || sectionTable == 0 || sectionTable + (ulong)(sectionSize * sectionCount) > (ulong)data.Length) return found;
+        if (sectionSize < SECTION_HEADER_SIZE || !Fits(data, sectionTable, (ulong)sectionSize * (ulong)sectionCount)) return found;
 
         for (int s = 0; s < sectionCount; s++)
         {
             int header = (int)sectionTable + s * sectionSize;
             if (U32(data, header + 4) != SHT_SYMTAB) continue;
             ulong offset = U64(data, header + 24), size = U64(data, header + 32), entrySize = U64(data, header + 56);
-            int link = (int)U32(data, header + 40);
-            if (entrySize < 24 || link >= sectionCount || offset + size > (ulong)data.Length) continue;
-            int stringsHeader = (int)sectionTable + link * sectionSize;
+            uint link = U32(data, header + 40);
+            if (entrySize < SYMBOL_SIZE || entrySize > size || link >= sectionCount || !Fits(data, offset, size)) continue;
+            int stringsHeader = (int)sectionTable + (int)link * sectionSize;
             ulong stringsAt = U64(data, stringsHeader + 24), stringsSize = U64(data, stringsHeader + 32);
-            if (stringsAt + stringsSize > (ulong)data.Length) continue;
+            if (!Fits(data, stringsAt, stringsSize)) continue;
             var strings = data.Slice((int)stringsAt, (int)stringsSize);
 
-            for (ulong e = offset; e + entrySize <= offset + size; e += entrySize)
+            for (ulong e = offset; e <= offset + size - entrySize; e += entrySize)
             {
                 int entry = (int)e;
                 uint nameAt = U32(data, entry);
                 byte info = data[entry + 4];
                 ushort section = U16(data, entry + 6);
                 ulong value = U64(data, entry + 8);
-                if ((info & 0xF) != STT_FUNC || section == 0 || value == 0 || nameAt >= strings.Length) continue;
+                if ((info & 0xF) != STT_FUNC || section == 0 || value == 0 || nameAt >= (uint)strings.Length) continue;
                 var rest = strings[(int)nameAt..];
                 int end = rest.IndexOf((byte)0);
                 if (end <= 0) continue;
@@ -239,6 +241,10 @@ internal static class ElfSymbols
         }
         return found;
     }
+
+    /// <summary>True when the range lies inside the data, without overflowing on damaged numbers.</summary>
+    private static bool Fits(ReadOnlySpan<byte> data, ulong offset, ulong size) =>
+        offset <= (ulong)data.Length && size <= (ulong)data.Length - offset;
 
     private static ushort U16(ReadOnlySpan<byte> d, int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(d[at..]);
     private static uint U32(ReadOnlySpan<byte> d, int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(d[at..]);
