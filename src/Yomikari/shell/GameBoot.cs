@@ -33,5 +33,13 @@ public static class GameBoot
         var shown = Engine.Instantiate(template, host.root)
                     ?? throw new ArgumentException($"there is no template named '{template}'; known: {string.Join(", ", Engine.Templates.Names.Order())}");
         Engine.AttachCamera(shown);
+        shown.AddComponent<ShownTemplate>();
     };
+
+    /// <summary>Fits the camera to a template shown alone as the shell fits it to the game, at start and on a resize.</summary>
+    private sealed class ShownTemplate : Behaviour
+    {
+        public override void Awake() => MainManager.FitCamera(Engine.Device.screenWidth, Engine.Device.screenHeight);
+        public override void OnScreenResized(int width, int height) => MainManager.FitCamera(width, height);
+    }
 }

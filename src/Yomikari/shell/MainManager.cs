@@ -74,7 +74,10 @@ public sealed partial class MainManager : Behaviour
     public override void Start() => StartUp();
 
     /// <summary>A resized window keeps the camera rule of start-up: the whole canvas width, more height or width as the shape gives.</summary>
-    public override void OnScreenResized(int width, int height) => Engine.MainCamera.orthographicSize = OrthographicSizeFor(width, height);
+    public override void OnScreenResized(int width, int height) => FitCamera(width, height);
+
+    /// <summary>The camera rule for a screen of this size (<see cref="OrthographicSizeFor"/>) applied to the main camera.</summary>
+    public static void FitCamera(float width, float height) => Engine.MainCamera.orthographicSize = OrthographicSizeFor(width, height);
 
     /// <summary>Runs once, before any screen exists.</summary>
     private void StartUp()
@@ -93,7 +96,7 @@ public sealed partial class MainManager : Behaviour
         int deviceWidth = Engine.Device.screenWidth, deviceHeight = Engine.Device.screenHeight;
         var (renderWidth, renderHeight) = ResolutionFor(deviceWidth, deviceHeight);
         Engine.Device.SetResolution(renderWidth, renderHeight, true, PREFERRED_REFRESH_RATE);
-        Engine.MainCamera.orthographicSize = OrthographicSizeFor(deviceWidth, deviceHeight);
+        FitCamera(deviceWidth, deviceHeight);
 
         RecordLoad();
         interstitial = AdNetwork.provider.CreateInterstitial(Data.ADS_INTERSTITIAL_ID);

@@ -42,6 +42,17 @@ public class StartUpTests
         Assert.Equal((width, height), (Screen.Width, Screen.Height));
     }
 
+    [Fact]
+    public void A_template_shown_alone_keeps_the_camera_rule_at_start_and_after_a_resize()
+    {
+        using var host = new GameHost(new HostOptions { device = new HeadlessDevice(1080, 2340), store = new MemoryPreferenceStore(), boot = GameBoot.Show("Prefabs/Dev/Showcase") });
+        host.Step();
+        Assert.Equal(1170f, Engine.MainCamera.orthographicSize, 0.01f);
+        host.Resize(540, 1400);
+        host.Step();
+        Assert.Equal(1400f, Engine.MainCamera.orthographicSize, 0.01f);
+    }
+
     [Theory]
     [InlineData("ja-JP", true)]
     [InlineData("en-US", false)]
