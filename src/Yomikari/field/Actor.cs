@@ -9,6 +9,9 @@ namespace Yomikari;
 /// </summary>
 public abstract class Actor : FieldThing
 {
+    /// <summary>Seconds the damage spin lasts.</summary>
+    public const float DAMAGE_TIME = 3f;
+
     public float time;
     public bool isEnd = true;
     public Color color = ActorMotion.Neutral;
@@ -78,7 +81,7 @@ public abstract class Actor : FieldThing
         else if (isDamaged)
         {
             compassIndex = ActorMotion.DamageCompass(time);
-            if (time >= 3f) isEnd = true;
+            if (Data.IsTimeReached(time, DAMAGE_TIME)) isEnd = true;
         }
 
         color = ActorMotion.BlindColor(blind, blindColor, blindTime, color.a);

@@ -17,6 +17,8 @@ public static partial class Data
     public const string RECORD_CHARACTER_SELECT = "recordCharacterSelect";
     public const string RECORD_GACHATICKET = "recordGachaTicket";
     public const string INFORMATION = "information";
+    /// <summary>The extra-life threshold index already paid in the game in progress.</summary>
+    public const string RECORD_LIFEUP_INDEX = "lifeupIndex";
 
     // ---- preference store keys: settings and flags ----
     public const string SOUND_MUTE = "sound_mute";

@@ -9,7 +9,7 @@ public static class ShellScenes
     public static void Register(Templates templates)
     {
         templates.Register(MainManager.PREFAB_TITLE, TitleManager);
-        templates.Register(MainManager.PREFAB_GAME, GameManager);
+        templates.Register(MainManager.PREFAB_GAME, StageScene.Build);
         templates.Register(MainManager.PREFAB_STORY, StoryManager);
     }
 
@@ -36,16 +36,6 @@ public static class ShellScenes
         UI.Button(menu, "ButtonStart", new Vector2(0, -360), new Vector2(600, 150), "START", 64, BUTTON);
         UI.Label(menu, "Version", new Vector2(0, -700), new Vector2(1000, 60), "", 40, TextAnchor.MiddleCenter, HINT);
         root.AddComponent<Yomikari.TitleManager>();
-        return root;
-    }
-
-    private static Node GameManager()
-    {
-        var root = Screen("GameManager", out var ui);
-        var information = UI.Group(ui, "Information", new Vector2(0, 760));
-        UI.Label(information, "Stage", Vector2.Zero, new Vector2(1000, 120), "", 80, TextAnchor.MiddleCenter);
-        UI.Label(ui, "Hint", new Vector2(0, 0), new Vector2(1000, 120), "Back key: title", 48, TextAnchor.MiddleCenter, HINT);
-        root.AddComponent<Yomikari.GameManager>();
         return root;
     }
 

@@ -135,10 +135,23 @@ public sealed partial class MainManager
     }
 
     /// <summary>Adds one to a lifetime statistic.</summary>
-    public static void RecordCount(string key)
+    public static void RecordCount(string key) => RecordAdd(key, 1);
+
+    /// <summary>Adds an amount to a lifetime statistic, stopping at the largest value the store keeps.</summary>
+    public static void RecordAdd(string key, int amount)
     {
-        long next = (long)Store.GetInt(key) + 1;
-        if (next <= int.MaxValue) Store.SetInt(key, (int)next);
+        long next = Math.Clamp((long)Store.GetInt(key) + amount, int.MinValue, int.MaxValue);
+        Store.SetInt(key, (int)next);
+    }
+
+    /// <summary>
+    /// The highest extra-life threshold already paid in the game in progress. Lives are saved the moment they are
+    /// paid, so a stage played again after a quit must not pay the same threshold again; a new game starts at 0.
+    /// </summary>
+    public int lifeupIndex
+    {
+        get => Store.GetInt(Data.RECORD_LIFEUP_INDEX);
+        set => Store.SetInt(Data.RECORD_LIFEUP_INDEX, value);
     }
 
     /// <summary>Keeps the larger of a stored statistic and a value.</summary>

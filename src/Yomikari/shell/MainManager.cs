@@ -214,6 +214,7 @@ public sealed partial class MainManager : Behaviour
     {
         stage = 0;
         score = 0;
+        lifeupIndex = 0;
         if (life < START_LIFE) life = START_LIFE;
         weapon = START_WEAPON;
         Go(State.Game);
@@ -251,6 +252,7 @@ public sealed partial class MainManager : Behaviour
         GameManager.keepCellList = null;
         this.stage = stage;
         score = 0;
+        lifeupIndex = 0;
         this.life = life;
         this.weapon = weapon;
         Go(State.Game);

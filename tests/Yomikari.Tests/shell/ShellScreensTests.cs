@@ -41,8 +41,14 @@ public class ShellScreensTests
         Assert.Equal(0, game.shell.stage);
         Assert.Equal(5, game.shell.life);
 
-        game.Step();
+        // Out of the tutorial the way a player leaves: the pause overlay, its title button and the confirmation.
+        var stage = game.screen.GetComponent<GameManager>()!;
+        game.host.RunUntil(() => stage.state == GameManager.State.Play, 300, "the tutorial's play");
         game.host.BackKey();
+        game.Step();
+        game.host.Click("MainManager/GameManager(Clone)/UI/Logo/Pause/ButtonEnd");
+        game.Step();
+        game.host.Click("MainManager/GameManager(Clone)/UI/Logo/Pause/Caution/ButtonYes");
         game.Step(2);
         Assert.Equal("TitleManager(Clone)", game.screen.name);
     }
@@ -76,7 +82,7 @@ public class ShellScreensTests
         game.host.Click(CONTINUE);
         game.Step(2);
         Assert.Equal("GameManager(Clone)", game.screen.name);
-        Assert.Equal("Stage 7", game.host.Find("MainManager/GameManager(Clone)/UI/Information/Stage")!.text!.text);
+        Assert.Equal("STAGE 7", game.host.Find("MainManager/GameManager(Clone)/UI/Information/Stage")!.text!.text);
         Assert.Equal((3, 12), (game.shell.life, game.shell.weapon));
     }
 

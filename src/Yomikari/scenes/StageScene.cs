@@ -1,0 +1,233 @@
+using System.Numerics;
+using Yomikari.Platform;
+
+namespace Yomikari;
+
+/// <summary>
+/// "Prefabs/GameManager": the stage screen. The field of 10 x 17 cells of 96 units (960 x 1632) fills the lower
+/// part of the 1080 x 1920 canvas; the heads-up line sits above it in two rows; the ready, pause, clear and
+/// continue panels cover the whole screen when shown. "Game" holds the field: twelve layer containers whose
+/// origin is the centre of cell (0, 0), so a thing at pixel position (x, y) sits at local (x, y); the templates
+/// that are cloned for every thing; the touch panel over the field, which also carries the darkness veil; the
+/// mist and the finger's trail. "UI" holds the heads-up line and the panels.
+/// </summary>
+public static class StageScene
+{
+    public const float FIELD_WIDTH = Data.LENGTH_X * Data.SIZE_CHIP;
+    public const float FIELD_HEIGHT = Data.LENGTH_Y * Data.SIZE_CHIP;
+    /// <summary>The field's lower edge on the canvas; the heads-up line takes the space above its upper edge.</summary>
+    public const float FIELD_BOTTOM = -900f;
+    public static readonly Vector2 FIELD_CENTRE = new(0f, FIELD_BOTTOM + FIELD_HEIGHT * 0.5f);
+    /// <summary>Where the centre of cell (0, 0) lies: the origin of the layer containers.</summary>
+    public static readonly Vector2 MAP_ORIGIN = new(-FIELD_WIDTH * 0.5f + Data.SIZE_CHIP * 0.5f, FIELD_BOTTOM + Data.SIZE_CHIP * 0.5f);
+
+    private static readonly Vector2 CELL = new(Data.SIZE_CHIP, Data.SIZE_CHIP);
+    private static readonly Vector2 SCREEN = new(1080f, 1920f);
+    private static readonly Color FIELD_GROUND = new(0.16f, 0.12f, 0.10f);
+    private static readonly Color HEADS_UP = new(0.06f, 0.05f, 0.09f);
+    private static readonly Color BUTTON = new(0.78f, 0.25f, 0.20f);
+    private static readonly Color BUTTON_QUIET = new(0.30f, 0.32f, 0.42f);
+    private static readonly Color PANEL = new(0.08f, 0.08f, 0.14f, 0.96f);
+    private static readonly Color GOLD = new(1f, 0.84f, 0.35f);
+    private static readonly Color DIM = new(0f, 0f, 0f, 0.8f);
+
+    public static Node Build()
+    {
+        var root = new Node("GameManager") { size = SCREEN };
+        Field(root);
+        var ui = UI.Canvas("UI");
+        ui.SetParent(root);
+        HeadsUp(ui);
+        var logo = UI.Group(ui, "Logo", Vector2.Zero);
+        ReadyPanel(logo);
+        PausePanel(logo);
+        ClearPanel(logo);
+        ContinuePanel(logo);
+        UI.Panel(ui, "Cover", Vector2.Zero, SCREEN, Color.black);
+        DebugPanel(ui);
+        root.AddComponent<GameManager>();
+        return root;
+    }
+
+    private static void Field(Node root)
+    {
+        var game = UI.Group(root, "Game", Vector2.Zero);
+        UI.Panel(game, "Ground", FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT), FIELD_GROUND);
+        var map = UI.Group(game, "Map", MAP_ORIGIN);
+        for (int i = 0; i <= Data.LAYER_11; i++) UI.Group(map, "Layer" + i, Vector2.Zero);
+
+        var origin = UI.Group(map, "Origin", Vector2.Zero);
+        var enemy = Thing(origin, "Enemy", Material.Additive);
+        Thing(enemy, "Notice").localPosition = new Vector3(0f, 80f, 0f);
+        Thing(enemy, "Lost").localPosition = new Vector3(0f, 80f, 0f);
+        var weapon = new Node("Weapon", origin) { size = CELL };
+        Thing(weapon, "Image");
+        Thing(origin, "Terrain");
+        Thing(origin, "Hole");
+        Thing(origin, "Obstacle");
+        Thing(origin, "Item");
+        Thing(origin, "Bonus");
+        Thing(origin, "Light");
+        var player = Thing(origin, "Player", Material.Additive);
+        Thing(player, "Parasol").localPosition = new Vector3(0f, 40f, 0f);
+        Thing(player, "Sweat").localPosition = new Vector3(40f, 40f, 0f);
+
+        var num = UI.Group(map, "Num", Vector2.Zero);
+        Thing(num, "Surprise");
+        UI.Label(num, "Lifeup", Vector2.Zero, new Vector2(200f, 60f), "1UP", 48, TextAnchor.MiddleCenter, GOLD);
+        for (int i = 0; i < 3; i++)
+        {
+            var n = UI.Group(num, "Num" + i, Vector2.Zero);
+            UI.Label(n, "Text", Vector2.Zero, new Vector2(240f, 60f), "", 44, TextAnchor.MiddleCenter);
+        }
+
+        // Over the field: it receives the finger, and its colour is the stage's darkness.
+        var touch = UI.TouchArea(game, "Touch", FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT));
+        touch.image = new Image { color = Color.clear };
+        var mist = UI.Group(game, "Mist", FIELD_CENTRE);
+        var emitter = mist.AddComponent<ParticleEmitter>();
+        emitter.emissionRate = 6f;
+        emitter.startLifetime = 8f;
+        emitter.startSpeed = 20f;
+        emitter.startSize = 260f;
+        emitter.direction = 0f;
+        emitter.spread = 40f;
+        emitter.shapeSize = new Vector2(FIELD_WIDTH, FIELD_HEIGHT);
+        emitter.fadeFraction = 0.4f;
+        emitter.prewarm = true;
+        var trail = UI.Group(game, "Trail", Vector2.Zero).AddComponent<TrailRenderer>();
+        trail.width = 28f;
+        trail.time = 0.3f;
+    }
+
+    // A template of a field thing: one cell's square with a picture the renderer chooses; inactive until used.
+    private static Node Thing(Node parent, string name, Material? material = null)
+    {
+        var n = new Node(name, parent) { size = CELL };
+        n.image = new Image { material = material ?? Material.Default };
+        return n;
+    }
+
+    private static void HeadsUp(Node ui)
+    {
+        UI.Panel(ui, "HeadsUp", new Vector2(0f, 846f), new Vector2(1080f, 228f), HEADS_UP);
+        var info = UI.Group(ui, "Information", Vector2.Zero);
+        UI.Button(info, "Pause", new Vector2(-470f, 880f), new Vector2(100f, 100f), "II", 48, BUTTON_QUIET);
+        UI.Label(info, "Stage", new Vector2(-290f, 905f), new Vector2(250f, 60f), "", 40, TextAnchor.MiddleLeft, GOLD);
+        var score = UI.Group(info, "Score", Vector2.Zero);
+        UI.Label(score, "PlayerScore(Title)", new Vector2(-20f, 925f), new Vector2(280f, 40f), "", 30, TextAnchor.MiddleRight);
+        UI.Label(score, "PlayerScore(Value)", new Vector2(-20f, 875f), new Vector2(280f, 56f), "", 48, TextAnchor.MiddleRight);
+        UI.Label(score, "HiScore(Title)", new Vector2(320f, 925f), new Vector2(300f, 40f), "HI-SCORE", 30, TextAnchor.MiddleRight, GOLD);
+        UI.Label(score, "HiScore(Value)", new Vector2(320f, 875f), new Vector2(300f, 56f), "", 48, TextAnchor.MiddleRight, GOLD);
+
+        UI.Picture(info, "Face", new Vector2(-470f, 780f), new Vector2(90f, 90f), "Textures/upper_player0");
+        UI.Label(info, "Life", new Vector2(-360f, 780f), new Vector2(110f, 60f), "", 44, TextAnchor.MiddleLeft);
+        var throwWeapon = UI.Group(info, "ThrowWepon", new Vector2(-230f, 780f));
+        UI.Picture(throwWeapon, "Wepon", new Vector2(-30f, 0f), new Vector2(60f, 60f), "Textures/player2_weapon");
+        UI.Label(throwWeapon, "Remaining", new Vector2(40f, 0f), new Vector2(80f, 60f), "", 40, TextAnchor.MiddleLeft);
+        UI.Label(info, "Time", new Vector2(-20f, 780f), new Vector2(250f, 60f), "", 48, TextAnchor.MiddleCenter);
+
+        var owner = UI.Group(info, "OwnerItem", new Vector2(300f, 780f));
+        for (int i = 0; i < 5; i++)
+            UI.Panel(owner, "Frame" + i, new Vector2(-180f + 88f * i, 0f), new Vector2(84f, 84f), BUTTON_QUIET);
+        for (int i = 0; i < 5; i++)
+        {
+            var item = UI.Panel(owner, "Item" + i, new Vector2(-180f + 88f * i, 0f), new Vector2(72f, 72f), Color.white);
+            item.button = new Button();
+        }
+
+        var completion = UI.Panel(info, "Completion", new Vector2(0f, 200f), new Vector2(940f, 220f), PANEL);
+        UI.Label(completion, "Text", Vector2.Zero, new Vector2(880f, 180f), "", 48, TextAnchor.MiddleCenter);
+    }
+
+    private static Node FullPanel(Node parent, string name, Color color, bool blocksTouch)
+    {
+        var panel = UI.Panel(parent, name, Vector2.Zero, SCREEN, color);
+        // A panel with buttons keeps touches off the field below it; the ready and clear panels let them through.
+        if (blocksTouch) panel.touchArea = new TouchArea();
+        return panel;
+    }
+
+    private static void ReadyPanel(Node logo)
+    {
+        var ready = FullPanel(logo, "Ready", Color.black, false);
+        UI.Label(ready, "Stage", new Vector2(0f, 360f), new Vector2(1000f, 140f), "", 110, TextAnchor.MiddleCenter, GOLD);
+        UI.Label(ready, "Description", new Vector2(0f, 190f), new Vector2(1000f, 70f), "", 48, TextAnchor.MiddleCenter);
+        UI.Label(ready, "Clear", new Vector2(0f, 50f), new Vector2(940f, 200f), "", 44, TextAnchor.MiddleCenter);
+        UI.Label(ready, "Ready", new Vector2(0f, -260f), new Vector2(1000f, 180f), "READY", 130, TextAnchor.MiddleCenter, GOLD);
+        UI.Label(ready, "Go", new Vector2(0f, -260f), new Vector2(1000f, 180f), "GO!", 150, TextAnchor.MiddleCenter, GOLD);
+    }
+
+    private static void PausePanel(Node logo)
+    {
+        var pause = FullPanel(logo, "Pause", DIM, true);
+        UI.Label(pause, "Description", new Vector2(0f, 660f), new Vector2(1000f, 70f), "", 48, TextAnchor.MiddleCenter, GOLD);
+        UI.Label(pause, "Clear", new Vector2(0f, 530f), new Vector2(940f, 180f), "", 42, TextAnchor.MiddleCenter);
+        UI.Label(pause, "Encourage", new Vector2(0f, 330f), new Vector2(940f, 200f), "", 34, TextAnchor.MiddleCenter);
+        UI.Button(pause, "ButtonHowTo", new Vector2(0f, 110f), new Vector2(600f, 130f), "HOW TO PLAY", 56, BUTTON_QUIET);
+        UI.Button(pause, "ButtonBack", new Vector2(0f, -50f), new Vector2(600f, 130f), "BACK TO GAME", 56, BUTTON);
+        UI.Button(pause, "ButtonMovie", new Vector2(0f, -210f), new Vector2(600f, 130f), "PLAY MOVIE", 56, BUTTON_QUIET);
+        UI.Button(pause, "ButtonEnd", new Vector2(0f, -370f), new Vector2(600f, 130f), "TITLE", 56, BUTTON_QUIET);
+        var volume = UI.Group(pause, "Volume", new Vector2(400f, 820f));
+        UI.Button(volume, "On", Vector2.Zero, new Vector2(130f, 130f), "SOUND\nON", 30, BUTTON_QUIET);
+        UI.Button(volume, "Off", Vector2.Zero, new Vector2(130f, 130f), "SOUND\nOFF", 30, BUTTON_QUIET);
+        UI.Button(pause, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), "SHARE", 30, BUTTON_QUIET);
+
+        var howTo = FullPanel(pause, "HowTo", PANEL, true);
+        Thing(howTo, "Help_jp").size = new Vector2(960f, 1500f);
+        Thing(howTo, "Help_en").size = new Vector2(960f, 1500f);
+        UI.Button(howTo, "ButtonBack", new Vector2(0f, -800f), new Vector2(500f, 130f), "BACK", 56, BUTTON);
+
+        var caution = UI.Panel(pause, "Caution", Vector2.Zero, new Vector2(900f, 560f), PANEL);
+        caution.touchArea = new TouchArea();
+        UI.Label(caution, "Text", new Vector2(0f, 120f), new Vector2(840f, 200f), "BACK TO THE TITLE?", 52, TextAnchor.MiddleCenter);
+        UI.Button(caution, "ButtonYes", new Vector2(-200f, -140f), new Vector2(340f, 130f), "YES", 56, BUTTON);
+        UI.Button(caution, "ButtonNo", new Vector2(200f, -140f), new Vector2(340f, 130f), "NO", 56, BUTTON_QUIET);
+    }
+
+    private static void ClearPanel(Node logo)
+    {
+        var clear = FullPanel(logo, "Clear", Color.black, false);
+        UI.Label(clear, "Title", Vector2.Zero, new Vector2(1000f, 160f), "", 100, TextAnchor.MiddleCenter, GOLD);
+        UI.Label(clear, "Enemy", new Vector2(0f, 220f), new Vector2(800f, 64f), "ENEMY", 48, TextAnchor.MiddleLeft);
+        UI.Label(clear, "EnemyScore", new Vector2(0f, 220f), new Vector2(800f, 64f), "", 48, TextAnchor.MiddleRight);
+        UI.Label(clear, "Time", new Vector2(0f, 140f), new Vector2(800f, 64f), "TIME BONUS", 48, TextAnchor.MiddleLeft);
+        UI.Label(clear, "TimeScore", new Vector2(0f, 140f), new Vector2(800f, 64f), "", 48, TextAnchor.MiddleRight);
+        UI.Label(clear, "Bonus", new Vector2(0f, 60f), new Vector2(800f, 64f), "BONUS", 48, TextAnchor.MiddleLeft);
+        for (int i = 0; i <= 6; i++)
+        {
+            var line = UI.Label(clear, "Bonus" + i + "Score", new Vector2(0f, -20f - 80f * i), new Vector2(800f, 64f), "", 44, TextAnchor.MiddleRight);
+            Thing(line, "Image").localPosition = new Vector3(-340f, 0f, 0f);
+        }
+        UI.Panel(clear, "Rule", new Vector2(0f, -40f), new Vector2(820f, 8f), Color.white);
+        UI.Label(clear, "Total", new Vector2(0f, -140f), new Vector2(800f, 70f), "TOTAL", 56, TextAnchor.MiddleLeft, GOLD);
+        UI.Label(clear, "TotalScore", new Vector2(0f, -140f), new Vector2(800f, 70f), "", 56, TextAnchor.MiddleRight, GOLD);
+        UI.Label(clear, "NextStage", new Vector2(0f, -320f), new Vector2(1000f, 90f), "", 64, TextAnchor.MiddleCenter);
+        UI.Picture(clear, "Player", new Vector2(-700f, -700f), CELL * 1.5f, "Textures/player0_right_0", Material.Additive);
+        UI.Button(clear, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), "SHARE", 30, BUTTON_QUIET);
+    }
+
+    private static void ContinuePanel(Node logo)
+    {
+        var cont = FullPanel(logo, "Continue", DIM, true);
+        UI.Label(cont, "Title", new Vector2(0f, 660f), new Vector2(1000f, 140f), "GAME OVER", 110, TextAnchor.MiddleCenter, GOLD);
+        UI.Label(cont, "Stage(Title)", new Vector2(-160f, 500f), new Vector2(320f, 70f), "STAGE", 48, TextAnchor.MiddleLeft);
+        UI.Label(cont, "Stage(Value)", new Vector2(160f, 500f), new Vector2(320f, 70f), "", 48, TextAnchor.MiddleRight);
+        UI.Label(cont, "Score(Title)", new Vector2(-160f, 420f), new Vector2(320f, 70f), "SCORE", 48, TextAnchor.MiddleLeft);
+        UI.Label(cont, "Score(Value)", new Vector2(160f, 420f), new Vector2(320f, 70f), "", 48, TextAnchor.MiddleRight);
+        UI.Label(cont, "Description", new Vector2(0f, 170f), new Vector2(960f, 300f), "", 32, TextAnchor.MiddleCenter);
+        UI.Picture(cont, "Player", new Vector2(0f, -120f), new Vector2(192f, 192f), "Textures/continue_player0");
+        UI.Button(cont, "ButtonContinue", new Vector2(0f, -330f), new Vector2(600f, 130f), "CONTINUE", 56, BUTTON);
+        UI.Button(cont, "ButtonMovie", new Vector2(0f, -490f), new Vector2(600f, 130f), "PLAY MOVIE", 56, BUTTON_QUIET);
+        UI.Button(cont, "ButtonEnd", new Vector2(0f, -650f), new Vector2(600f, 130f), "TITLE", 56, BUTTON_QUIET);
+        UI.Button(cont, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), "SHARE", 30, BUTTON_QUIET);
+    }
+
+    private static void DebugPanel(Node ui)
+    {
+        var debug = UI.Group(ui, "Debug", new Vector2(0f, -600f));
+        UI.Button(debug, "Damage", new Vector2(-300f, 0f), new Vector2(240f, 120f), "", 36, BUTTON_QUIET);
+        UI.Button(debug, "PreStage", new Vector2(0f, 0f), new Vector2(240f, 120f), "PRE", 40, BUTTON_QUIET);
+        UI.Button(debug, "NextStage", new Vector2(300f, 0f), new Vector2(240f, 120f), "NEXT", 40, BUTTON_QUIET);
+    }
+}
