@@ -22,6 +22,8 @@ public static class CleanSlate
         Data.SetTexts(Language.sentence);
         // The layout kept for a continue belongs to the game that made it.
         GameManager.keepCellList = null;
+        // The remaining-time texts made ahead of play.
+        GameManager.ClearTimeTexts();
         // The services of an earlier scene are not this one's.
         MainManager.cached = null;
         SoundManager.cached = null;

@@ -105,7 +105,10 @@ public partial class GameManager
         }
 
         /// <summary>One step of the clock; true on the step that reaches 0.</summary>
-        public bool CountDown(float step = Data.DELTA_TIME) => Data.CountDown(ref value, step);
+        public bool CountDown() => Data.CountDown(ref value);
+
+        /// <summary>Whole seconds off the clock, as the clear tally converts them; true when it reaches 0.</summary>
+        public bool CountDown(float seconds) => Data.CountDown(ref value, seconds);
     }
 
     public partial class OwnerItem

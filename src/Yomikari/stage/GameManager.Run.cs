@@ -77,7 +77,7 @@ public partial class GameManager
         }
     }
 
-    private void ChangeState(State next)
+    internal void ChangeState(State next)
     {
         state = next;
         time = 0f;
