@@ -14,9 +14,9 @@ internal sealed class StageGame : IDisposable
     public readonly IPreferenceStore store;
 
     public StageGame(int stage, List<GameManager.Cell>? field = null, int seed = 7, IPreferenceStore? store = null,
-                     Action<IPreferenceStore>? before = null, int width = 1080, int height = 1920)
+                     Action<IPreferenceStore>? before = null, int width = 1080, int height = 1920, string language = "en-US")
     {
-        device = new HeadlessDevice(width, height);
+        device = new HeadlessDevice(width, height) { systemLanguage = language };
         this.store = store ?? new MemoryPreferenceStore();
         before?.Invoke(this.store);
         host = new GameHost(new HostOptions
