@@ -89,7 +89,9 @@ public static class DesktopApp
                 settings = settings,
                 device = device,
                 audio = audio,
-                boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate) : GameBoot.Boot,
+                boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate)
+                     : options.stage is { } stage ? StageJump.Boot(stage) : GameBoot.Boot,
+                seed = options.seed,
                 addResourceLoaders = resources => AssetOverrides.Install(resources, dataFolder),
             });
         }

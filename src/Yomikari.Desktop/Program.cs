@@ -15,6 +15,9 @@ public sealed class DesktopOptions
     public bool frameStats;
     /// <summary>The "--Section:Key=value" settings, passed on to the settings loader.</summary>
     public string[] settingArgs = Array.Empty<string>();
+    /// <summary>Start straight in this stage (or <see cref="StageJump.TUTORIAL"/>) instead of the title.</summary>
+    public int? stage;
+    public int? seed;
 }
 
 public static class Program
@@ -26,6 +29,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var (root, parse) = Parse(args, out var settingArgs);
+        if (parse.Errors.Count > 0 && parse.CommandResult.Command.Name == SimCommand.NAME)
+        {
+            Console.Error.WriteLine($"yomikari sim: {string.Join(' ', parse.Errors[0].Message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))}");
+            return EXIT_USAGE;
+        }
         if (parse.Errors.Count > 0)
         {
             foreach (var e in parse.Errors) Console.Error.WriteLine($"yomikari: {e.Message}");
@@ -38,6 +46,7 @@ public static class Program
             return EXIT_OK;
         }
         if (parse.CommandResult.Command.Name == LAYOUT_COMMAND) return Layout(parse, Console.Out, Console.Error);
+        if (parse.CommandResult.Command.Name == SimCommand.NAME) return SimCommand.Run(parse, Console.Out, Console.Error);
 
         var options = new DesktopOptions
         {
@@ -48,7 +57,14 @@ public static class Program
             showTemplate = parse.GetValue<string?>("--show"),
             frameStats = parse.GetValue<bool>("--frame-stats"),
             settingArgs = settingArgs,
+            stage = parse.GetValue<bool>("--tutorial") ? StageJump.TUTORIAL : parse.GetValue<int?>("--stage"),
+            seed = parse.GetValue<int?>("--seed"),
         };
+        if (options.stage is { } stage && stage != StageJump.TUTORIAL && (stage < 0 || stage >= Data.stageDataList.Count))
+        {
+            Console.Error.WriteLine($"yomikari: stage {stage} is not in the stage table (0 to {Data.stageDataList.Count - 1})");
+            return EXIT_USAGE;
+        }
         if (options.screenshot != null && options.frames <= 0)
         {
             Console.Error.WriteLine("yomikari: --screenshot needs --frames N (N > 0)");
@@ -86,6 +102,10 @@ public static class Program
             new Option<int>("--frames") { Description = "Run this many steps of the game (1/60 s each), then exit", HelpName = "N" },
             new Option<string?>("--show") { Description = "Show one screen template by its resource name (e.g. Prefabs/Dev/Showcase)", HelpName = "TEMPLATE" },
             new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, steps, drawn frames, dropped time, frame times" },
+            new Option<int?>("--stage") { Description = "Start straight in this stage (index from 0)", HelpName = "N" },
+            new Option<bool>("--tutorial") { Description = "Start straight in the tutorial" },
+            new Option<int?>("--seed") { Description = "Seed of the shared random generator", HelpName = "S" },
+            SimCommand.Build(),
             new Command(LAYOUT_COMMAND, "Print generated field layouts as JSON lines, one per layout, for tuning the stage table")
             {
                 new Option<int?>("--stage") { Description = "Stage number, from 0", HelpName = "N" },

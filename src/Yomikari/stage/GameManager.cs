@@ -183,6 +183,8 @@ public partial class GameManager : Behaviour
     /// <summary>Seconds of the frame's Run and Draw and the bytes they allocated, when <see cref="isFrameCostMeasured"/> is set.</summary>
     public double lastFrameSeconds { get; private set; }
     public long lastFrameBytes { get; private set; }
+    /// <summary>The host frame whose Run and Draw were last measured.</summary>
+    public int lastFrameNumber { get; private set; }
     public bool isFrameCostMeasured;
 
     private static MainManager? Shell => MainManager.instance;
@@ -212,6 +214,7 @@ public partial class GameManager : Behaviour
         Draw();
         lastFrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         lastFrameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        lastFrameNumber = Engine.Time.frameCount;
     }
 
     public override void OnDestroy()
