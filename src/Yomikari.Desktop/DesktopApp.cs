@@ -197,6 +197,7 @@ public static class DesktopApp
     private static int Loop(GameHost host, DesktopDevice device, Renderer renderer, DesktopOptions options, string? screenshot, string dataFolder)
     {
         var window = new WindowInput(host, device);
+        window.input.AddInFront(new KeyboardPlay(host));
         var clock = new WindowClock(window.Poll);
         var pacer = new FramePacer(clock);
         var stats = options.frameStats ? new FrameStats(Math.Max(options.frames, 1024)) : null;

@@ -1,0 +1,130 @@
+using Raylib_cs;
+using Yomikari.Platform;
+
+namespace Yomikari.Desktop.Tests;
+
+public sealed class KeyboardPlayTests
+{
+    private sealed record Frame(GameManager.State state, int command, Player.Compass nextCompass, bool isTouch, int x, int y, Player.Compass compass, bool canDig, bool click);
+
+    private static GameHost NewStage()
+    {
+        var host = new GameHost(new HostOptions
+        {
+            device = new HeadlessDevice(540, 960),
+            store = new MemoryPreferenceStore(),
+            settings = GameSettings.Empty,
+            boot = StageJump.Boot(2),
+            seed = 5,
+        });
+        host.RunUntil(() => Stage() is { state: GameManager.State.Play }, 600, "play");
+        Stage()!.isDebugDamage = false;
+        return host;
+    }
+
+    // Reads the stage right after its own frame (Run and Draw), before anything touches it for the next frame.
+    private sealed class Sampler : Behaviour
+    {
+        public readonly List<Frame> frames = new();
+        public override void Update() => frames.Add(Read(node.parent!.GetComponent<GameManager>()!));
+    }
+
+    private static Sampler Sample() => new Node("Sampler", Stage()!.node).AddComponent<Sampler>();
+
+    private static GameManager? Stage() => MainManager.instance?.goScreen?.GetComponent<GameManager>();
+
+    private static Frame Read(GameManager g) =>
+        new(g.state, g.playerNextCommand, g.playerNextCompass, g.isTouch, g.player.pointX, g.player.pointY, g.player.compass, g.groupPlayer.canHoleCycle, g.isCommandNoneClick);
+
+    // Keys by frame: (frame, key, down).
+    private static readonly (int frame, KeyboardKey key, bool down)[] Keys =
+    {
+        (2, KeyboardKey.Right, true), (40, KeyboardKey.Right, false),
+        (80, KeyboardKey.Up, true), (80, KeyboardKey.Up, false),
+        (120, KeyboardKey.Space, true), (170, KeyboardKey.Left, true), (200, KeyboardKey.Left, false), (240, KeyboardKey.Space, false),
+        (280, KeyboardKey.W, true), (300, KeyboardKey.D, true), (330, KeyboardKey.D, false), (331, KeyboardKey.W, false),
+        (380, KeyboardKey.Z, true), (380, KeyboardKey.Z, false),
+    };
+
+    [Fact]
+    public void The_keys_give_the_same_commands_as_the_finger_would()
+    {
+        List<Frame> byKeys;
+        using (var host = NewStage())
+        {
+            var play = new KeyboardPlay(host);
+            var sampler = Sample();
+            byKeys = sampler.frames;
+            for (int f = 0; f < 420; f++)
+            {
+                foreach (var k in Keys.Where(k => k.frame == f)) play.Handle(WindowEvent.Key(k.down, k.key));
+                host.Step();
+            }
+        }
+
+        // The same by finger: what the keys do at the end of frame f reaches the stage as events of frame f + 1.
+        List<Frame> byFinger;
+        using (var host = NewStage())
+        {
+            byFinger = Sample().frames;
+            float s = 540f / 1080f;
+            var centre = host.ScreenPositionOf(Stage()!.goTouch);
+            void Down() => host.PointerDown(centre.X, centre.Y);
+            void Turn(float dx, float dy) { host.Drag(dx * 4 * s, dy * 4 * s); host.Drag(dx * 24 * s, dy * 24 * s); }
+            void Walk(float dx, float dy) => host.Drag(dx * 120 * s, dy * 120 * s);
+            var script = new Dictionary<int, Action>
+            {
+                [2] = () => { Down(); Turn(1, 0); },
+                [10] = () => Walk(1, 0),
+                [40] = () => host.PointerUp(),
+                [80] = () => { Down(); Turn(0, 1); },
+                [81] = () => host.PointerUp(),
+                [120] = Down,
+                [170] = () => Turn(-1, 0),
+                [178] = () => Walk(-1, 0),
+                // The arrow lifts the finger and the held Space puts it down again, still.
+                [200] = () => { host.PointerUp(); Down(); },
+                [240] = () => host.PointerUp(),
+                [280] = () => { Down(); Turn(0, 1); },
+                [288] = () => Walk(0, 1),
+                [300] = () => Turn(1, 0),
+                [308] = () => Walk(1, 0),
+                [330] = () => Turn(0, 1),
+                [331] = () => host.PointerUp(),
+                [380] = () => { Down(); host.PointerUp(); },
+            };
+            for (int f = 0; f < 420; f++)
+            {
+                host.Step();
+                if (script.TryGetValue(f, out var act)) act();
+            }
+        }
+
+        Assert.Equal(byFinger.Count, byKeys.Count);
+        for (int i = 0; i < byKeys.Count; i++) Assert.True(byFinger[i] == byKeys[i], $"frame {i}: keys {byKeys[i]}, finger {byFinger[i]}");
+        // The run did something: it walked, turned and dug.
+        Assert.Contains(byKeys, f => f.command == GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK);
+        Assert.Contains(byKeys, f => f.canDig);
+        Assert.True(byKeys.Select(f => (f.x, f.y)).Distinct().Count() > 3);
+    }
+
+    [Fact]
+    public void A_quick_tap_of_an_arrow_only_turns_and_p_pauses()
+    {
+        using var host = NewStage();
+        var play = new KeyboardPlay(host);
+        var stage = Stage()!;
+        var at = (stage.player.pointX, stage.player.pointY);
+        play.Handle(WindowEvent.Key(true, KeyboardKey.Left));
+        play.Handle(WindowEvent.Key(false, KeyboardKey.Left));
+        host.RunFrames(40);
+        Assert.Equal(Player.Compass.Left, stage.player.compass);
+        Assert.Equal(at, (stage.player.pointX, stage.player.pointY));
+
+        play.Handle(WindowEvent.Key(true, KeyboardKey.P));
+        host.RunFrames(2);
+        Assert.True(stage.isPause);
+        // Alt+Enter stays the window's.
+        Assert.False(play.Handle(WindowEvent.Key(true, KeyboardKey.Enter, isAltDown: true)));
+    }
+}
