@@ -172,8 +172,6 @@ public partial class GameManager
     /// <summary>The figure that walks across the stage-clear panel.</summary>
     public class ClearPlayer
     {
-        private static readonly int[] WalkImages = { 0, 1, 0, 2 };
-
         public int compass;
         public float positionX;
         public float positionY;
@@ -193,7 +191,7 @@ public partial class GameManager
         public void Move(float deltaTime, int frameRate)
         {
             positionX += speed;
-            imageIndex = WalkImages[(int)imageTime % WalkImages.Length];
+            imageIndex = ActorMotion.WalkImage(imageTime);
             imageTime += speed * 0.02f;
         }
     }
