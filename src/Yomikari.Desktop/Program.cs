@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Yomikari.Platform;
 
 namespace Yomikari.Desktop;
@@ -71,10 +73,11 @@ public static class Program
             PrintUsage(root, Console.Error);
             return EXIT_USAGE;
         }
-        if (options.frames < 0)
+        // Without a display the window library would crash; saying so is kinder.
+        if (DisplayCheck.WhyNone() is { } reason)
         {
-            Console.Error.WriteLine("yomikari: --frames must not be negative");
-            return EXIT_USAGE;
+            Console.Error.WriteLine($"yomikari: found no display to open the window on ({reason}); ./play runs the game on a virtual one");
+            return EXIT_FAILURE;
         }
         return DesktopApp.Run(options);
     }
@@ -99,7 +102,7 @@ public static class Program
             new Option<string?>("--lang") { Description = "Language of the texts: ja or en (default: the system's)", HelpName = "ja|en" }
                 .AcceptOnlyFromAmong("ja", "en"),
             new Option<string?>("--screenshot") { Description = "Save the window as a PNG after --frames frames, then exit", HelpName = "FILE" },
-            new Option<int>("--frames") { Description = "Run this many steps of the game (1/60 s each), then exit", HelpName = "N" },
+            new Option<int>("--frames") { Description = "Run this many steps of the game (1/60 s each), then exit", HelpName = "N", CustomParser = WholeNumber("--frames", 0, int.MaxValue) },
             new Option<string?>("--show") { Description = "Show one screen template by its resource name (e.g. Prefabs/Dev/Showcase)", HelpName = "TEMPLATE" },
             new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, steps, drawn frames, dropped time, frame times" },
             new Option<int?>("--stage") { Description = "Start straight in this stage (index from 0)", HelpName = "N" },
@@ -108,10 +111,10 @@ public static class Program
             SimCommand.Build(),
             new Command(LAYOUT_COMMAND, "Print generated field layouts as JSON lines, one per layout, for tuning the stage table")
             {
-                new Option<int?>("--stage") { Description = "Stage number, from 0", HelpName = "N" },
+                new Option<int?>("--stage") { Description = "Stage number, from 0", HelpName = "N", CustomParser = OptionalWholeNumber("--stage", 0, Data.stageDataList.Count - 1) },
                 new Option<bool>("--tutorial") { Description = "The tutorial's layout (printed as stage -1)" },
-                new Option<int?>("--seed") { Description = "Seed of the random generator, set once before the first layout", HelpName = "S", Required = true },
-                new Option<int>("--count") { Description = "How many layouts (default 1)", HelpName = "K", DefaultValueFactory = _ => 1 },
+                new Option<int?>("--seed") { Description = "Seed of the random generator, set once before the first layout", HelpName = "S", Required = true, CustomParser = OptionalWholeNumber("--seed", int.MinValue, int.MaxValue) },
+                new Option<int>("--count") { Description = "How many layouts (default 1)", HelpName = "K", DefaultValueFactory = _ => 1, CustomParser = WholeNumber("--count", 1, int.MaxValue) },
             },
         };
         // The game runs without a subcommand; the action only tells the parser that this is allowed.
@@ -120,6 +123,23 @@ public static class Program
     }
 
     public const string LAYOUT_COMMAND = "layout";
+
+    /// <summary>Reads a whole number in a range; anything else gets a message in the player's words, not the parser's types.</summary>
+    private static Func<ArgumentResult, int> WholeNumber(string option, int min, int max) =>
+        result => ParseWholeNumber(result, option, min, max) ?? 0;
+
+    private static Func<ArgumentResult, int?> OptionalWholeNumber(string option, int min, int max) =>
+        result => ParseWholeNumber(result, option, min, max);
+
+    private static int? ParseWholeNumber(ArgumentResult result, string option, int min, int max)
+    {
+        if (result.Tokens.Count == 1
+            && int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
+            && v >= min && v <= max)
+            return v;
+        result.AddError($"{option} takes a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        return null;
+    }
 
     private static int Layout(ParseResult parse, TextWriter output, TextWriter error)
     {

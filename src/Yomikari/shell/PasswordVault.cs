@@ -114,13 +114,21 @@ public static class PasswordVault
 
     private static byte[] KeyFile(string path)
     {
+        string folder = Path.GetDirectoryName(path)!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path))
+            Directory.CreateDirectory(folder);
+            if (File.Exists(path) || new FileInfo(path).LinkTarget != null)
             {
-                if (!OperatingSystem.IsWindows()) RestrictToUser(path);
-                var bytes = File.ReadAllBytes(path);
+                // Only a regular file inside the data folder is the key: a link that leads elsewhere is never
+                // read, nor is the file it leads to made private.
+                byte[] bytes;
+                using (var stream = SafeFile.Open(folder, path))
+                {
+                    if (!OperatingSystem.IsWindows()) RestrictToUser(stream.SafeFileHandle);
+                    bytes = new byte[stream.Length];
+                    stream.ReadExactly(bytes);
+                }
                 if (bytes.Length == KEY_SIZE) return bytes;
                 // A damaged key opens nothing; a fresh one lets the player's next log-in be kept again.
                 string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
@@ -141,7 +149,7 @@ public static class PasswordVault
             catch (IOException) when (File.Exists(path))
             {
                 // Another copy of the game made it first: use that one.
-                var other = File.ReadAllBytes(path);
+                var other = SafeFile.ReadAll(folder, path);
                 if (other.Length == KEY_SIZE) return other;
                 throw;
             }
@@ -155,10 +163,10 @@ public static class PasswordVault
     }
 
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static void RestrictToUser(string path)
+    private static void RestrictToUser(Microsoft.Win32.SafeHandles.SafeFileHandle file)
     {
         const UnixFileMode USER_ONLY = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        if ((File.GetUnixFileMode(path) & ~USER_ONLY) != 0) File.SetUnixFileMode(path, USER_ONLY);
+        if ((File.GetUnixFileMode(file) & ~USER_ONLY) != 0) File.SetUnixFileMode(file, USER_ONLY);
     }
 
     /// <summary>The freedesktop secret service through its command-line client, when a keyring answers.</summary>

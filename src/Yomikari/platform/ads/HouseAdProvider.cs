@@ -24,31 +24,17 @@ public sealed class HouseAdProvider : IAdProvider
     public HouseAdProvider(IEnumerable<string>? moviePlacements = null) =>
         this.moviePlacements = new HashSet<string>(moviePlacements ?? Array.Empty<string>(), StringComparer.Ordinal);
 
-    /// <summary>Seconds from a load request to its answer (the settings' value, never negative).</summary>
-    public static float loadDelay => Math.Max(0f, Engine.Settings.GetFloat(SETTING_LOAD_DELAY, DEFAULT_LOAD_DELAY));
+    /// <summary>The longest advert load and movie the settings may ask for.</summary>
+    public const float MAX_LOAD_DELAY = 3600f, MIN_MOVIE_SECONDS = 0.1f, MAX_MOVIE_SECONDS = 600f;
+
+    /// <summary>Seconds from a load request to its answer: the settings' value, from 0 to an hour.</summary>
+    public static float loadDelay => Engine.Settings.GetFloat(SETTING_LOAD_DELAY, DEFAULT_LOAD_DELAY, 0f, MAX_LOAD_DELAY);
 
     /// <summary>The settings' fill: "always" or "never"; anything else counts as always, with a message.</summary>
-    public static AdFill fill
-    {
-        get
-        {
-            string v = Engine.Settings.Get(SETTING_FILL, "always").Trim();
-            if (v.Equals("never", StringComparison.OrdinalIgnoreCase)) return AdFill.Never;
-            if (!v.Equals("always", StringComparison.OrdinalIgnoreCase) && !isFillWarned)
-            {
-                isFillWarned = true;
-                Console.Error.WriteLine($"yomikari: the setting {SETTING_FILL} is '{v}'; it takes 'always' or 'never', so 'always' is used");
-            }
-            return AdFill.Always;
-        }
-    }
+    public static AdFill fill =>
+        Engine.Settings.GetChoice(SETTING_FILL, "always", "always", "never") == "never" ? AdFill.Never : AdFill.Always;
 
-    private static bool isFillWarned;
-
-    /// <summary>A new host says again what is wrong with its own settings.</summary>
-    internal static void ResetWarnings() => isFillWarned = false;
-
-    public static float movieSeconds => Math.Max(0.1f, Engine.Settings.GetFloat(SETTING_MOVIE_SECONDS, DEFAULT_MOVIE_SECONDS));
+    public static float movieSeconds => Engine.Settings.GetFloat(SETTING_MOVIE_SECONDS, DEFAULT_MOVIE_SECONDS, MIN_MOVIE_SECONDS, MAX_MOVIE_SECONDS);
 
     public IBannerView CreateBanner(string placement, AdPosition position) => new HouseBanner(placement, position);
 

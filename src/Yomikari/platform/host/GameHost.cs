@@ -75,7 +75,6 @@ public sealed class GameHost : IDisposable
         Engine.Time = new GameTime();
         Engine.Input = new Input();
         Engine.MainCamera = new Camera();
-        HouseAdProvider.ResetWarnings();
         seed = options.seed ?? Environment.TickCount;
         root = new Node("");
         Engine.Root = root;

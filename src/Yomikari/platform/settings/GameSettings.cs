@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Configuration;
 
 namespace Yomikari.Platform;
@@ -37,15 +38,19 @@ public sealed class GameSettings
 
     private static void AddJson(ConfigurationBuilder b, string? file)
     {
-        if (file == null || !File.Exists(file)) return;
+        if (file == null || !File.Exists(file) && new FileInfo(file).LinkTarget == null) return;
+        string full = Path.GetFullPath(file);
         try
         {
+            // A settings file is read only from its own folder (the data folder for the player's), as a regular
+            // file of bounded size: a link out of it or a FIFO is skipped like a broken file.
+            var bytes = SafeFile.ReadAll(Path.GetDirectoryName(full)!, full);
             // Read once to check it: a user's typo should cost that file, not the game.
-            var probe = new ConfigurationBuilder().AddJsonFile(Path.GetFullPath(file), optional: true).Build();
+            var probe = new ConfigurationBuilder().AddJsonStream(new MemoryStream(bytes, writable: false)).Build();
             _ = probe.GetChildren().Count();
-            b.AddJsonFile(Path.GetFullPath(file), optional: true, reloadOnChange: false);
+            b.AddJsonStream(new MemoryStream(bytes, writable: false));
         }
-        catch (Exception e) when (e is FormatException or InvalidDataException or IOException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is FormatException or InvalidDataException or IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
         {
             Console.Error.WriteLine($"yomikari: the settings file {file} was skipped: {e.Message}");
         }
@@ -56,12 +61,64 @@ public sealed class GameSettings
     public string Get(string key, string defaultValue) =>
         configuration[key] is { Length: > 0 } v ? v : defaultValue;
 
-    public int GetInt(string key, int defaultValue) =>
-        int.TryParse(configuration[key], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : defaultValue;
+    // Keys whose bad value has been reported: a setting read every time it is used says so once.
+    private readonly HashSet<string> reported = new(StringComparer.OrdinalIgnoreCase);
 
-    public float GetFloat(string key, float defaultValue) =>
-        float.TryParse(configuration[key], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v) ? v : defaultValue;
+    /// <summary>
+    /// A whole-number setting; a value that is not a whole number from min to max is reported once, with the key,
+    /// and the default is used instead. An empty or absent value is the default without a word.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
+    {
+        string? text = configuration[key];
+        if (string.IsNullOrWhiteSpace(text)) return defaultValue;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
+        return Refused(key, text, $"a whole number from {Show(min)} to {Show(max)}", defaultValue);
+    }
 
-    public bool GetBool(string key, bool defaultValue) =>
-        bool.TryParse(configuration[key], out bool v) ? v : defaultValue;
+    /// <summary>
+    /// A number setting; one that does not parse, is not finite (NaN, infinities) or lies outside min to max is
+    /// reported once, with the key, and the default is used instead.
+    /// </summary>
+    public float GetFloat(string key, float defaultValue, float min = float.MinValue, float max = float.MaxValue)
+    {
+        string? text = configuration[key];
+        if (string.IsNullOrWhiteSpace(text)) return defaultValue;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v >= min && v <= max) return v;
+        string range = min == float.MinValue && max == float.MaxValue ? "a finite number" : $"a number from {Show(min)} to {Show(max)}";
+        return Refused(key, text, range, defaultValue);
+    }
+
+    public bool GetBool(string key, bool defaultValue)
+    {
+        string? text = configuration[key];
+        if (string.IsNullOrWhiteSpace(text)) return defaultValue;
+        return bool.TryParse(text.Trim(), out bool v) ? v : Refused(key, text, "true or false", defaultValue);
+    }
+
+    /// <summary>One of a few words, as written in the choices (case is not told apart); anything else is reported once.</summary>
+    public string GetChoice(string key, string defaultValue, params string[] choices)
+    {
+        string? text = configuration[key];
+        if (string.IsNullOrWhiteSpace(text)) return defaultValue;
+        foreach (var c in choices)
+            if (c.Equals(text.Trim(), StringComparison.OrdinalIgnoreCase)) return c;
+        return Refused(key, text, string.Join(" or ", choices.Select(c => $"'{c}'")), defaultValue);
+    }
+
+    private T Refused<T>(string key, string text, string takes, T defaultValue)
+    {
+        if (reported.Add(key))
+            Console.Error.WriteLine($"yomikari: the setting {key} is '{text}'; it takes {takes}, so the default {Show(defaultValue)} is used");
+        return defaultValue;
+    }
+
+    private static string Show<T>(T value) => value switch
+    {
+        float f => f.ToString(CultureInfo.InvariantCulture),
+        IFormattable v => v.ToString(null, CultureInfo.InvariantCulture),
+        bool v => v ? "true" : "false",
+        string v => $"'{v}'",
+        _ => value?.ToString() ?? "",
+    };
 }
