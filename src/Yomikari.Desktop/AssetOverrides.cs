@@ -42,7 +42,7 @@ public static class AssetOverrides
         string inside = Path.GetFullPath(root) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(inside, StringComparison.Ordinal)) return null;
         // A link or a special file counts as there: the loader refuses it with a message rather than in silence.
-        return File.Exists(full) || new FileInfo(full).LinkTarget != null ? full : null;
+        return Path.Exists(full) || new FileInfo(full).LinkTarget != null ? full : null;
     }
 
     private static unsafe Sprite LoadPicture(string dataFolder, string name, string file)

@@ -7,9 +7,14 @@ namespace Yomikari.Desktop.Tests;
 public sealed class AssetOverrideTests : IDisposable
 {
     private readonly string data = DesktopProgram.NewScratchFolder();
+    private readonly string outside = DesktopProgram.NewScratchFolder();
     private string Assets => Path.Combine(data, AssetOverrides.FOLDER);
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(data, recursive: true);
+        Directory.Delete(outside, recursive: true);
+    }
 
     private Resources Installed()
     {
@@ -76,6 +81,176 @@ public sealed class AssetOverrideTests : IDisposable
         Assert.Null(AssetOverrides.PathFor(Assets, name, ".png"));
     }
 
+    [Theory]
+    [InlineData("a link to /etc/passwd")]
+    [InlineData("a link to a picture outside the data folder")]
+    [InlineData("a link to a FIFO outside the data folder")]
+    [InlineData("a picture in a folder that is a link out of the data folder")]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    [InlineData("a file larger than 64 MiB")]
+    [InlineData("an 8000 x 8000 picture")]
+    [InlineData("a WAV whose header claims 1e9 bytes in a 144-byte file")]
+    [InlineData("a WAV of 11 minutes")]
+    [InlineData("an OGG whose last page says 11.7 minutes")]
+    [InlineData("an OGG of six channels")]
+    public void A_file_that_is_refused_gives_one_line_and_the_built_in_one_is_used(string fault)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string textures = Path.Combine(Assets, "Textures"), sounds = Path.Combine(Assets, "Sounds");
+        Directory.CreateDirectory(textures);
+        Directory.CreateDirectory(sounds);
+        string picture = Path.Combine(textures, "dev_face.png");
+        string outsidePicture = Path.Combine(outside, "dev_face.png");
+        File.WriteAllBytes(outsidePicture, Png(2, 2, (_, _) => ((byte)9, (byte)9, (byte)9, (byte)255)));
+        string file = picture, why;
+        bool isSound = false;
+        switch (fault)
+        {
+            case "a link to /etc/passwd":
+                File.CreateSymbolicLink(picture, "/etc/passwd");
+                why = "leads to /etc/passwd, outside the data folder";
+                break;
+            case "a link to a picture outside the data folder":
+                File.CreateSymbolicLink(picture, outsidePicture);
+                why = $"leads to {outsidePicture}, outside the data folder";
+                break;
+            case "a link to a FIFO outside the data folder":
+                // Were it opened, the load would wait for a writer for ever.
+                MakeFifo(Path.Combine(outside, "pipe"));
+                File.CreateSymbolicLink(picture, Path.Combine(outside, "pipe"));
+                why = $"leads to {Path.Combine(outside, "pipe")}, outside the data folder";
+                break;
+            case "a picture in a folder that is a link out of the data folder":
+                Directory.Delete(textures);
+                Directory.CreateSymbolicLink(textures, outside);
+                why = $"leads to {outsidePicture}, outside the data folder";
+                break;
+            case "a FIFO":
+                MakeFifo(picture);
+                why = "is a FIFO, not a regular file";
+                break;
+            case "a folder":
+                Directory.CreateDirectory(picture);
+                why = "is a folder, not a file";
+                break;
+            case "a file larger than 64 MiB":
+                using (var big = File.Create(picture)) big.SetLength(65L * 1024 * 1024);
+                why = "is 65 MiB; a file may be at most 64 MiB";
+                break;
+            case "an 8000 x 8000 picture":
+                File.WriteAllBytes(picture, BlankPng(8000, 8000));
+                why = "is 8000 x 8000 pixels; a picture may be at most 4096 x 4096";
+                break;
+            case "a WAV whose header claims 1e9 bytes in a 144-byte file":
+                var wav = Wav(22050, new short[50]);
+                BitConverter.GetBytes(1_000_000_000).CopyTo(wav, 40);
+                (file, isSound) = (Path.Combine(sounds, "se_ok.wav"), true);
+                File.WriteAllBytes(file, wav);
+                why = $"claims 1000000000 bytes of sound but holds {wav.Length - 44}";
+                break;
+            case "a WAV of 11 minutes":
+                (file, isSound) = (Path.Combine(sounds, "se_ok.wav"), true);
+                File.WriteAllBytes(file, Wav(8000, new short[8000 * 660]));
+                why = "is 11 minutes long; a sound may be at most 10 minutes";
+                break;
+            case "an OGG whose last page says 11.7 minutes":
+                (file, isSound) = (Path.Combine(sounds, "se_ok.ogg"), true);
+                File.WriteAllBytes(file, OggHeaders(2, 44100, lastGranule: 44100L * 700));
+                why = "is 11.7 minutes long; a sound may be at most 10 minutes";
+                break;
+            default:
+                (file, isSound) = (Path.Combine(sounds, "se_ok.ogg"), true);
+                File.WriteAllBytes(file, OggHeaders(6, 44100, lastGranule: 44100));
+                why = "has 6 channels at 44100 Hz; a sound may have 1 or 2 channels at up to 96000 Hz";
+                break;
+        }
+        var outsideBefore = Convert.ToBase64String(File.ReadAllBytes(outsidePicture));
+        var resources = Installed();
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        long allocated;
+        try
+        {
+            var loading = Task.Run(() =>
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                int width = isSound ? resources.LoadClip("Sounds/se_ok").samples.Length : resources.LoadSprite("Textures/dev_face").width;
+                return (width, GC.GetAllocatedBytesForCurrentThread() - before);
+            });
+            Assert.True(loading.Wait(TimeSpan.FromSeconds(30)), "the load did not end");
+            int size;
+            (size, allocated) = loading.Result;
+            // The built-in one: a 1 x 1 picture, a tenth of a second of tone.
+            Assert.Equal(isSound ? 4410 : 1, size);
+        }
+        finally { Console.SetError(stderr); }
+        var lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { $"yomikari: could not load '{(isSound ? "Sounds/se_ok" : "Textures/dev_face")}': {file} {why}" }, lines);
+        // Reading a file costs its bytes, up to the largest allowed; nothing is decoded.
+        long onDisk = File.Exists(file) && new FileInfo(file).Length <= SafeFile.MAX_BYTES ? new FileInfo(file).Length : 0;
+        Assert.True(allocated < onDisk + 4 * 1024 * 1024, $"the refused file of {onDisk} bytes cost {allocated} bytes");
+        Assert.Equal(outsideBefore, Convert.ToBase64String(File.ReadAllBytes(outsidePicture)));
+    }
+
+    [Fact]
+    public void A_link_to_a_picture_elsewhere_in_the_data_folder_is_followed()
+    {
+        Directory.CreateDirectory(Path.Combine(Assets, "Textures"));
+        Directory.CreateDirectory(Path.Combine(data, "my-art"));
+        File.WriteAllBytes(Path.Combine(data, "my-art", "face.png"), Png(3, 2, (_, _) => ((byte)1, (byte)2, (byte)3, (byte)4)));
+        File.CreateSymbolicLink(Path.Combine(Assets, "Textures", "dev_face.png"), Path.Combine("..", "..", "my-art", "face.png"));
+        Assert.Equal((3, 2), (Installed().LoadSprite("Textures/dev_face").width, Installed().LoadSprite("Textures/dev_face").height));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", new[] { path });
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    /// <summary>A real PNG of a blank picture, its rows packed as they are made: 8000 x 8000 is some 250 KB on disk.</summary>
+    private static byte[] BlankPng(int width, int height)
+    {
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var row = new byte[1 + width * 4];
+            for (int y = 0; y < height; y++) z.Write(row);
+        }
+        return PngOf(width, height, packed.ToArray());
+    }
+
+    /// <summary>The first page of an Ogg Vorbis stream (its identification header) and a last page with the given granule.</summary>
+    private static byte[] OggHeaders(int channels, int sampleRate, long lastGranule)
+    {
+        var id = new MemoryStream();
+        id.WriteByte(1);
+        id.Write("vorbis"u8);
+        id.Write(BitConverter.GetBytes(0));
+        id.WriteByte((byte)channels);
+        id.Write(BitConverter.GetBytes(sampleRate));
+        id.Write(new byte[13]);
+        var ogg = new MemoryStream();
+        OggPage(ogg, 2, 0, id.ToArray());
+        OggPage(ogg, 4, lastGranule, new byte[40]);
+        return ogg.ToArray();
+    }
+
+    private static void OggPage(Stream to, byte type, long granule, byte[] body)
+    {
+        to.Write("OggS"u8);
+        to.WriteByte(0);
+        to.WriteByte(type);
+        to.Write(BitConverter.GetBytes(granule));
+        to.Write(new byte[12]);
+        to.WriteByte(1);
+        to.WriteByte((byte)body.Length);
+        to.Write(body);
+    }
+
     private static byte[] Png(int width, int height, Func<int, int, (byte r, byte g, byte b, byte a)> pixel)
     {
         var raw = new MemoryStream();
@@ -90,6 +265,11 @@ public sealed class AssetOverrideTests : IDisposable
         }
         var packed = new MemoryStream();
         using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
+        return PngOf(width, height, packed.ToArray());
+    }
+
+    private static byte[] PngOf(int width, int height, byte[] packed)
+    {
         var png = new MemoryStream();
         png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
         var header = new byte[13];
@@ -98,7 +278,7 @@ public sealed class AssetOverrideTests : IDisposable
         header[8] = 8;
         header[9] = 6;
         Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", packed.ToArray());
+        Chunk(png, "IDAT", packed);
         Chunk(png, "IEND", Array.Empty<byte>());
         return png.ToArray();
     }

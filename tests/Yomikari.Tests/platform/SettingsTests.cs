@@ -1,4 +1,5 @@
 using Yomikari.Platform;
+using Yomikari.Tests.shell;
 
 namespace Yomikari.Tests.Platform;
 
@@ -67,5 +68,102 @@ public sealed class SettingsTests : IDisposable
             Assert.EndsWith(".local/share/yomikari", DataFolder.Resolve(null));
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
+    }
+
+    private static (T value, string[] lines) Captured<T>(Func<T> read)
+    {
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try { return (read(), captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)); }
+        finally { Console.SetError(stderr); }
+    }
+
+    [Theory]
+    [InlineData(HouseAdProvider.SETTING_LOAD_DELAY, "NaN", "a number from 0 to 3600", "0.5")]
+    [InlineData(HouseAdProvider.SETTING_LOAD_DELAY, "Infinity", "a number from 0 to 3600", "0.5")]
+    [InlineData(HouseAdProvider.SETTING_LOAD_DELAY, "-Infinity", "a number from 0 to 3600", "0.5")]
+    [InlineData(HouseAdProvider.SETTING_LOAD_DELAY, "-1", "a number from 0 to 3600", "0.5")]
+    [InlineData(HouseAdProvider.SETTING_LOAD_DELAY, "abc", "a number from 0 to 3600", "0.5")]
+    [InlineData(HouseAdProvider.SETTING_LOAD_DELAY, "1e9", "a number from 0 to 3600", "0.5")]
+    [InlineData(HouseAdProvider.SETTING_MOVIE_SECONDS, "0", "a number from 0.1 to 600", "5")]
+    [InlineData(HouseAdProvider.SETTING_MOVIE_SECONDS, "five", "a number from 0.1 to 600", "5")]
+    [InlineData(HouseAdProvider.SETTING_FILL, "sometimes", "'always' or 'never'", "'always'")]
+    public void A_setting_out_of_its_range_is_named_once_with_the_default_used_instead(string key, string value, string takes, string shownDefault)
+    {
+        using var game = new ShellGame(settings: new[] { ShellGame.Setting(key, value) });
+        var (_, lines) = Captured(() =>
+        {
+            for (int i = 0; i < 3; i++) _ = (HouseAdProvider.loadDelay, HouseAdProvider.movieSeconds, HouseAdProvider.fill);
+            return 0;
+        });
+        Assert.Equal(new[] { $"yomikari: the setting {key} is '{value}'; it takes {takes}, so the default {shownDefault} is used" }, lines);
+        Assert.Equal((HouseAdProvider.DEFAULT_LOAD_DELAY, HouseAdProvider.DEFAULT_MOVIE_SECONDS, AdFill.Always),
+                     (HouseAdProvider.loadDelay, HouseAdProvider.movieSeconds, HouseAdProvider.fill));
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    public void A_banner_comes_after_the_default_delay_when_the_delay_setting_is_not_a_number(string value)
+    {
+        var (frames, lines) = Captured(() =>
+        {
+            using var game = new ShellGame(settings: new[] { ShellGame.Setting(HouseAdProvider.SETTING_LOAD_DELAY, value) }).Started();
+            return game.host.RunUntil(() => game.host.Find("HouseAdBanner") is { activeSelf: true }, 120, "the title's banner on screen");
+        });
+        Assert.InRange(frames, 1, 60);
+        Assert.Single(lines);
+    }
+
+    [Theory]
+    [InlineData("12", 12)]
+    [InlineData(" -3 ", -3)]
+    [InlineData("", 7)]
+    public void A_whole_number_setting_in_its_range_is_taken_without_a_word(string value, int expected)
+    {
+        var s = GameSettings.FromValues(new[] { ShellGame.Setting("A:N", value) });
+        var (read, lines) = Captured(() => s.GetInt("A:N", 7, -5, 20));
+        Assert.Equal(expected, read);
+        Assert.Empty(lines);
+        var (outOfRange, said) = Captured(() => s.GetInt("A:N", 7, 13, 20));
+        Assert.Equal(7, outOfRange);
+        Assert.Equal(value.Length == 0 ? 0 : 1, said.Length);
+    }
+
+    [Theory]
+    [InlineData("a link to a file outside the data folder")]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    public void A_settings_file_that_is_not_a_regular_file_of_the_data_folder_is_skipped_unread(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Path.Combine(folder, "data"), outside = Path.Combine(folder, "outside.json");
+        Directory.CreateDirectory(data);
+        string shipped = Path.Combine(folder, "yomikari.json"), user = Path.Combine(data, GameSettings.USER_FILE);
+        File.WriteAllText(shipped, """{ "Ads": { "Fill": "always" } }""");
+        File.WriteAllText(outside, """{ "Ads": { "Fill": "never" } }""");
+        var outsideBefore = (Convert.ToBase64String(File.ReadAllBytes(outside)), File.GetUnixFileMode(outside));
+        switch (kind)
+        {
+            case "a link to a file outside the data folder": File.CreateSymbolicLink(user, outside); break;
+            case "a FIFO": MakeFifo(user); break;
+            default: Directory.CreateDirectory(user); break;
+        }
+        // Opening a FIFO would wait for a writer for ever: the load must end by itself.
+        var loading = Task.Run(() => Captured(() => GameSettings.Load(shipped, user, Array.Empty<string>())));
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(20)), "loading the settings did not end");
+        var (settings, lines) = loading.Result;
+        Assert.Equal("always", settings["Ads:Fill"]);
+        Assert.Single(lines);
+        Assert.StartsWith($"yomikari: the settings file {user} was skipped: {user} is ", lines[0]);
+        Assert.Equal(outsideBefore, (Convert.ToBase64String(File.ReadAllBytes(outside)), File.GetUnixFileMode(outside)));
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", new[] { path });
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
     }
 }

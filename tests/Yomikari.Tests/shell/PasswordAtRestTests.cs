@@ -128,4 +128,50 @@ public sealed class PasswordAtRestTests : IDisposable
         Assert.NotEqual(PasswordVault.Seal(PASSWORD), PasswordVault.Seal(PASSWORD));
         Assert.Equal("", PasswordVault.Seal(""));
     }
+
+    [Theory]
+    [InlineData("a link to a file outside the data folder")]
+    [InlineData("a FIFO")]
+    public void A_key_file_that_is_not_a_regular_file_of_the_data_folder_is_neither_read_nor_changed(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var outsideFolder = Directory.CreateTempSubdirectory("yomikari-vault-outside-");
+        try
+        {
+            string outside = Path.Combine(outsideFolder.FullName, "not-a-key");
+            var outsideKey = new byte[32];
+            outsideKey.AsSpan().Fill(7);
+            File.WriteAllBytes(outside, outsideKey);
+            var readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+            File.SetUnixFileMode(outside, readable);
+            string keyFile = Path.Combine(folder.FullName, PasswordVault.KEY_FILE);
+            if (kind == "a FIFO") Yomikari.Tests.Platform.SettingsTests.MakeFifo(keyFile);
+            else File.CreateSymbolicLink(keyFile, outside);
+
+            var stderr = Console.Error;
+            var captured = new StringWriter();
+            Console.SetError(captured);
+            try
+            {
+                using var game = new ShellGame(dataFolder: folder.FullName, settings: FILE_KEY).Started();
+                // Opening a FIFO would wait for a writer for ever: the log-in must be kept without it.
+                var saving = Task.Run(() => game.shell.SaveLogin("tengu", PASSWORD));
+                Assert.True(saving.Wait(TimeSpan.FromSeconds(20)), "saving the log-in did not end");
+                Assert.Equal(PASSWORD, game.shell.LoadLoginPassword());
+                Assert.Equal("memory", PasswordVault.keyLocation);
+            }
+            finally { Console.SetError(stderr); }
+
+            var lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines);
+            Assert.StartsWith($"yomikari: the key file {keyFile} cannot be used ({keyFile} is ", lines[0]);
+            Assert.EndsWith("; the ranking log-in is kept for this run only", lines[0]);
+            Assert.Equal(outsideKey, File.ReadAllBytes(outside));
+            Assert.Equal(readable, File.GetUnixFileMode(outside));
+        }
+        finally
+        {
+            outsideFolder.Delete(true);
+        }
+    }
 }

@@ -41,7 +41,7 @@ public static class SafeFile
         string realFolder = RealPath(Path.GetFullPath(folder)) ?? throw new RefusedException($"the folder {folder} is a loop of links");
         string real = RealPath(full) ?? throw new RefusedException($"{path} is a loop of links");
         if (!IsInside(real, realFolder))
-            throw new RefusedException(real == full ? $"{path} is outside the data folder {folder}" : $"{path} is a link to {real}, outside the data folder");
+            throw new RefusedException(real == full ? $"{path} is outside the data folder {folder}" : $"{path} leads to {real}, outside the data folder");
         if (Directory.Exists(real)) throw new RefusedException($"{path} is a folder, not a file");
         var info = new FileInfo(real);
         if (!info.Exists) throw new FileNotFoundException($"{path} does not exist", path);

@@ -38,7 +38,7 @@ public sealed class GameSettings
 
     private static void AddJson(ConfigurationBuilder b, string? file)
     {
-        if (file == null || !File.Exists(file) && new FileInfo(file).LinkTarget == null) return;
+        if (file == null || !Path.Exists(file) && new FileInfo(file).LinkTarget == null) return;
         string full = Path.GetFullPath(file);
         try
         {
