@@ -69,7 +69,7 @@ public static class DesktopApp
         string? screenshot = options.screenshot != null ? Path.GetFullPath(options.screenshot) : null;
         string? language = options.language ?? (settings.Get(SETTING_LANGUAGE, "") is { Length: > 0 } l ? l : null);
         // raylib's own F12 capture writes into the working directory: let that be the data folder too.
-        Directory.SetCurrentDirectory(dataFolder);
+        try { Directory.SetCurrentDirectory(dataFolder); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the store says what is wrong with the folder */ }
 
         QuietAlsa.Install();
         Raylib.InitAudioDevice();

@@ -1,5 +1,5 @@
-using System.IO.Compression;
 using Yomikari.Platform;
+using static Yomikari.Desktop.Tests.TestFiles;
 
 namespace Yomikari.Desktop.Tests;
 
@@ -94,7 +94,7 @@ public sealed class AssetOverrideTests : IDisposable
     [InlineData("a WAV of 11 minutes")]
     [InlineData("an OGG whose last page says 11.7 minutes")]
     [InlineData("an OGG of six channels")]
-    public void A_file_that_is_refused_gives_one_line_and_the_built_in_one_is_used(string fault)
+    public async Task A_file_that_is_refused_gives_one_line_and_the_built_in_one_is_used(string fault)
     {
         if (OperatingSystem.IsWindows()) return;
         string textures = Path.Combine(Assets, "Textures"), sounds = Path.Combine(Assets, "Sounds");
@@ -139,15 +139,13 @@ public sealed class AssetOverrideTests : IDisposable
                 why = "is 65 MiB; a file may be at most 64 MiB";
                 break;
             case "an 8000 x 8000 picture":
-                File.WriteAllBytes(picture, BlankPng(8000, 8000));
+                File.WriteAllBytes(picture, GreyPng(8000, 8000, 0));
                 why = "is 8000 x 8000 pixels; a picture may be at most 4096 x 4096";
                 break;
             case "a WAV whose header claims 1e9 bytes in a 144-byte file":
-                var wav = Wav(22050, new short[50]);
-                BitConverter.GetBytes(1_000_000_000).CopyTo(wav, 40);
                 (file, isSound) = (Path.Combine(sounds, "se_ok.wav"), true);
-                File.WriteAllBytes(file, wav);
-                why = $"claims 1000000000 bytes of sound but holds {wav.Length - 44}";
+                File.WriteAllBytes(file, Wav(22050, new byte[100], 1_000_000_000));
+                why = "claims 1000000000 bytes of sound but holds 100";
                 break;
             case "a WAV of 11 minutes":
                 (file, isSound) = (Path.Combine(sounds, "se_ok.wav"), true);
@@ -179,9 +177,8 @@ public sealed class AssetOverrideTests : IDisposable
                 int width = isSound ? resources.LoadClip("Sounds/se_ok").samples.Length : resources.LoadSprite("Textures/dev_face").width;
                 return (width, GC.GetAllocatedBytesForCurrentThread() - before);
             });
-            Assert.True(loading.Wait(TimeSpan.FromSeconds(30)), "the load did not end");
             int size;
-            (size, allocated) = loading.Result;
+            (size, allocated) = await loading.WaitAsync(TimeSpan.FromSeconds(30));
             // The built-in one: a 1 x 1 picture, a tenth of a second of tone.
             Assert.Equal(isSound ? 4410 : 1, size);
         }
@@ -202,135 +199,5 @@ public sealed class AssetOverrideTests : IDisposable
         File.WriteAllBytes(Path.Combine(data, "my-art", "face.png"), Png(3, 2, (_, _) => ((byte)1, (byte)2, (byte)3, (byte)4)));
         File.CreateSymbolicLink(Path.Combine(Assets, "Textures", "dev_face.png"), Path.Combine("..", "..", "my-art", "face.png"));
         Assert.Equal((3, 2), (Installed().LoadSprite("Textures/dev_face").width, Installed().LoadSprite("Textures/dev_face").height));
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var p = System.Diagnostics.Process.Start("mkfifo", new[] { path });
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
-    }
-
-    /// <summary>A real PNG of a blank picture, its rows packed as they are made: 8000 x 8000 is some 250 KB on disk.</summary>
-    private static byte[] BlankPng(int width, int height)
-    {
-        var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            var row = new byte[1 + width * 4];
-            for (int y = 0; y < height; y++) z.Write(row);
-        }
-        return PngOf(width, height, packed.ToArray());
-    }
-
-    /// <summary>The first page of an Ogg Vorbis stream (its identification header) and a last page with the given granule.</summary>
-    private static byte[] OggHeaders(int channels, int sampleRate, long lastGranule)
-    {
-        var id = new MemoryStream();
-        id.WriteByte(1);
-        id.Write("vorbis"u8);
-        id.Write(BitConverter.GetBytes(0));
-        id.WriteByte((byte)channels);
-        id.Write(BitConverter.GetBytes(sampleRate));
-        id.Write(new byte[13]);
-        var ogg = new MemoryStream();
-        OggPage(ogg, 2, 0, id.ToArray());
-        OggPage(ogg, 4, lastGranule, new byte[40]);
-        return ogg.ToArray();
-    }
-
-    private static void OggPage(Stream to, byte type, long granule, byte[] body)
-    {
-        to.Write("OggS"u8);
-        to.WriteByte(0);
-        to.WriteByte(type);
-        to.Write(BitConverter.GetBytes(granule));
-        to.Write(new byte[12]);
-        to.WriteByte(1);
-        to.WriteByte((byte)body.Length);
-        to.Write(body);
-    }
-
-    private static byte[] Png(int width, int height, Func<int, int, (byte r, byte g, byte b, byte a)> pixel)
-    {
-        var raw = new MemoryStream();
-        for (int y = 0; y < height; y++)
-        {
-            raw.WriteByte(0);
-            for (int x = 0; x < width; x++)
-            {
-                var (r, g, b, a) = pixel(x, y);
-                raw.Write(new[] { r, g, b, a });
-            }
-        }
-        var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
-        return PngOf(width, height, packed.ToArray());
-    }
-
-    private static byte[] PngOf(int width, int height, byte[] packed)
-    {
-        var png = new MemoryStream();
-        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        var header = new byte[13];
-        BigEndian(header, 0, width);
-        BigEndian(header, 4, height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", packed);
-        Chunk(png, "IEND", Array.Empty<byte>());
-        return png.ToArray();
-    }
-
-    private static void Chunk(Stream to, string type, byte[] body)
-    {
-        var length = new byte[4];
-        BigEndian(length, 0, body.Length);
-        to.Write(length);
-        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
-        to.Write(typed);
-        var crc = new byte[4];
-        BigEndian(crc, 0, (int)Crc32(typed));
-        to.Write(crc);
-    }
-
-    private static uint Crc32(byte[] bytes)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in bytes)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
-    }
-
-    private static void BigEndian(byte[] into, int at, int value)
-    {
-        into[at] = (byte)(value >> 24);
-        into[at + 1] = (byte)(value >> 16);
-        into[at + 2] = (byte)(value >> 8);
-        into[at + 3] = (byte)value;
-    }
-
-    private static byte[] Wav(int sampleRate, short[] samples)
-    {
-        var w = new MemoryStream();
-        var b = new BinaryWriter(w);
-        b.Write("RIFF"u8.ToArray());
-        b.Write(36 + samples.Length * 2);
-        b.Write("WAVEfmt "u8.ToArray());
-        b.Write(16);
-        b.Write((short)1);
-        b.Write((short)1);
-        b.Write(sampleRate);
-        b.Write(sampleRate * 2);
-        b.Write((short)2);
-        b.Write((short)16);
-        b.Write("data"u8.ToArray());
-        b.Write(samples.Length * 2);
-        foreach (var s in samples) b.Write(s);
-        return w.ToArray();
     }
 }

@@ -74,4 +74,41 @@ public sealed class CommandLineTests
         Assert.StartsWith("yomikari", run.error);
         Assert.Equal("", run.output);
     }
+
+    [Theory]
+    [InlineData("--frames takes a whole number from 0 to 2147483647", "--frames", "abc")]
+    [InlineData("--frames takes a whole number from 0 to 2147483647", "--frames", "-1")]
+    [InlineData("--frames takes a whole number from 0 to 2147483647", "--frames", "2147483648")]
+    [InlineData("--frames takes a whole number from 0 to 2147483647", "--frames", "1.5")]
+    [InlineData("--seed takes a whole number from -2147483648 to 2147483647", "layout", "--stage", "1", "--seed", "abc")]
+    [InlineData("--stage takes a whole number from 0 to 19", "layout", "--stage", "x", "--seed", "1")]
+    [InlineData("--stage takes a whole number from 0 to 19", "layout", "--stage", "20", "--seed", "1")]
+    [InlineData("--count takes a whole number from 1 to 2147483647", "layout", "--stage", "1", "--seed", "1", "--count", "0")]
+    public void A_number_option_given_something_else_says_what_it_takes(string message, params string[] args)
+    {
+        var run = DesktopProgram.Run(args, TimeSpan.FromSeconds(30));
+        Assert.Equal(2, run.exitCode);
+        Assert.Equal("yomikari: " + message, run.error.Split('\n')[0]);
+        Assert.DoesNotContain("System.", run.error);
+        Assert.Equal("", run.output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(":no-such-display")]
+    public void Without_a_display_the_program_says_so_and_exits_with_1(string? display)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string scratch = DesktopProgram.NewScratchFolder();
+        // A display number nobody serves: X servers listen on /tmp/.X11-unix/X<n>.
+        if (display == ":no-such-display")
+            display = ":" + Enumerable.Range(190, 800).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var run = DesktopProgram.Run(new[] { "--frames", "1", "--data-dir", scratch }, TimeSpan.FromSeconds(30),
+                                     new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Directory.Delete(scratch, recursive: true);
+        string why = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : $"no X server answers at DISPLAY={display}";
+        Assert.Equal(1, run.exitCode);
+        Assert.Equal($"yomikari: found no display to open the window on ({why}); ./play runs the game on a virtual one\n", run.error);
+    }
 }

@@ -5,7 +5,7 @@ namespace Yomikari.Desktop.Tests;
 /// <summary>The built program, started as a player would start it, with a time limit so a test never hangs.</summary>
 public static class DesktopProgram
 {
-    public sealed record Result(int exitCode, string output, string error);
+    public sealed record Result(int exitCode, string output, string error, long peakResidentBytes = 0);
 
     public static string RepositoryRoot
     {
@@ -39,24 +39,29 @@ public static class DesktopProgram
             Assert.Fail("there is no DISPLAY to open the window on: run the window tests through ./test, which starts a virtual X server");
     }
 
-    public static Result Run(IEnumerable<string> arguments, TimeSpan limit, IDictionary<string, string?>? environment = null)
+    /// <param name="prefix">a program and its arguments to start the game through (such as setpriv)</param>
+    public static Result Run(IEnumerable<string> arguments, TimeSpan limit, IDictionary<string, string?>? environment = null, IEnumerable<string>? prefix = null)
     {
-        using var running = Start(arguments, environment);
+        using var running = Start(arguments, environment, prefix);
         return running.WaitForExit(limit);
     }
 
     /// <summary>Starts the program and returns while it runs, for tests that act on its window.</summary>
-    public static Running Start(IEnumerable<string> arguments, IDictionary<string, string?>? environment = null)
+    public static Running Start(IEnumerable<string> arguments, IDictionary<string, string?>? environment = null, IEnumerable<string>? prefix = null)
     {
-        var start = new ProcessStartInfo(ProgramPath)
+        var command = (prefix ?? Array.Empty<string>()).Append(ProgramPath).Concat(arguments).ToList();
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
+        // A variable given as null is taken away.
         if (environment != null)
-            foreach (var (k, v) in environment) start.Environment[k] = v;
+            foreach (var (k, v) in environment)
+                if (v == null) start.Environment.Remove(k);
+                else start.Environment[k] = v;
         return new Running(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"));
     }
 
@@ -75,14 +80,19 @@ public static class DesktopProgram
         /// <summary>Waits for the end; a program still running after the limit is stopped and the test fails.</summary>
         public Result WaitForExit(TimeSpan limit)
         {
-            if (!process.WaitForExit(limit))
+            var clock = Stopwatch.StartNew();
+            long peak = 0;
+            // The resident peak is read while the program runs: it only grows, so its last reading is the run's.
+            while (!process.WaitForExit(20))
             {
+                peak = Math.Max(peak, PeakResidentBytes(process.Id));
+                if (clock.Elapsed <= limit) continue;
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
-                Assert.Fail($"the program did not finish within {limit.TotalSeconds} s: {string.Join(' ', process.StartInfo.ArgumentList)}\n{error.Result}");
+                Assert.Fail($"the program did not finish within {limit.TotalSeconds} s: {process.StartInfo.FileName} {string.Join(' ', process.StartInfo.ArgumentList)}\n{error.Result}");
             }
             process.WaitForExit();
-            return new Result(process.ExitCode, output.Result, error.Result);
+            return new Result(process.ExitCode, output.Result, error.Result, peak);
         }
 
         public void Dispose()
@@ -94,6 +104,22 @@ public static class DesktopProgram
             }
             process.Dispose();
         }
+    }
+
+    /// <summary>The process's largest resident size so far (VmHWM), or 0 where the system does not tell.</summary>
+    private static long PeakResidentBytes(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // Gone already, or not Linux.
+        }
+        return 0;
     }
 
     public static string NewScratchFolder()

@@ -135,7 +135,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("a link to a file outside the data folder")]
     [InlineData("a FIFO")]
     [InlineData("a folder")]
-    public void A_settings_file_that_is_not_a_regular_file_of_the_data_folder_is_skipped_unread(string kind)
+    public async Task A_settings_file_that_is_not_a_regular_file_of_the_data_folder_is_skipped_unread(string kind)
     {
         if (OperatingSystem.IsWindows()) return;
         string data = Path.Combine(folder, "data"), outside = Path.Combine(folder, "outside.json");
@@ -144,19 +144,27 @@ public sealed class SettingsTests : IDisposable
         File.WriteAllText(shipped, """{ "Ads": { "Fill": "always" } }""");
         File.WriteAllText(outside, """{ "Ads": { "Fill": "never" } }""");
         var outsideBefore = (Convert.ToBase64String(File.ReadAllBytes(outside)), File.GetUnixFileMode(outside));
+        string why;
         switch (kind)
         {
-            case "a link to a file outside the data folder": File.CreateSymbolicLink(user, outside); break;
-            case "a FIFO": MakeFifo(user); break;
-            default: Directory.CreateDirectory(user); break;
+            case "a link to a file outside the data folder":
+                File.CreateSymbolicLink(user, outside);
+                why = $"leads to {outside}, outside the data folder";
+                break;
+            case "a FIFO":
+                MakeFifo(user);
+                why = "is a FIFO, not a regular file";
+                break;
+            default:
+                Directory.CreateDirectory(user);
+                why = "is a folder, not a file";
+                break;
         }
         // Opening a FIFO would wait for a writer for ever: the load must end by itself.
-        var loading = Task.Run(() => Captured(() => GameSettings.Load(shipped, user, Array.Empty<string>())));
-        Assert.True(loading.Wait(TimeSpan.FromSeconds(20)), "loading the settings did not end");
-        var (settings, lines) = loading.Result;
+        var (settings, lines) = await Task.Run(() => Captured(() => GameSettings.Load(shipped, user, Array.Empty<string>())))
+            .WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Equal("always", settings["Ads:Fill"]);
-        Assert.Single(lines);
-        Assert.StartsWith($"yomikari: the settings file {user} was skipped: {user} is ", lines[0]);
+        Assert.Equal(new[] { $"yomikari: the settings file {user} was skipped: {user} {why}" }, lines);
         Assert.Equal(outsideBefore, (Convert.ToBase64String(File.ReadAllBytes(outside)), File.GetUnixFileMode(outside)));
     }
 

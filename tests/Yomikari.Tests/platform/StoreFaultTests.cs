@@ -40,7 +40,12 @@ public sealed class StoreFaultTests : IDisposable
             Exec(c, $"PRAGMA journal_mode = {journalMode}");
         }
         SqliteConnection.ClearAllPools();
+        // Read now: closing any handle of the file would drop the locks this process takes on it later.
+        storeBytes = File.ReadAllBytes(StorePath);
     }
+
+    // The saved game as it was made, before anything is done to it.
+    private byte[]? storeBytes;
 
     private static void Exec(SqliteConnection c, string sql)
     {
@@ -69,7 +74,6 @@ public sealed class StoreFaultTests : IDisposable
     /// </summary>
     private Outcome Play(Action<ShellGame>? check = null)
     {
-        byte[]? before = File.Exists(StorePath) ? File.ReadAllBytes(StorePath) : null;
         var entriesBefore = Entries();
         var stderr = Console.Error;
         var captured = new StringWriter();
@@ -90,7 +94,7 @@ public sealed class StoreFaultTests : IDisposable
             Console.SetError(stderr);
         }
         SqliteConnection.ClearAllPools();
-        if (before != null) Assert.Equal(before, File.ReadAllBytes(StorePath));
+        if (storeBytes != null) Assert.Equal(storeBytes, File.ReadAllBytes(StorePath));
         var entriesAfter = Entries();
         Assert.Equal(entriesBefore, entriesAfter);
         var lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -132,7 +132,7 @@ public sealed class PasswordAtRestTests : IDisposable
     [Theory]
     [InlineData("a link to a file outside the data folder")]
     [InlineData("a FIFO")]
-    public void A_key_file_that_is_not_a_regular_file_of_the_data_folder_is_neither_read_nor_changed(string kind)
+    public async Task A_key_file_that_is_not_a_regular_file_of_the_data_folder_is_neither_read_nor_changed(string kind)
     {
         if (OperatingSystem.IsWindows()) return;
         var outsideFolder = Directory.CreateTempSubdirectory("yomikari-vault-outside-");
@@ -145,8 +145,17 @@ public sealed class PasswordAtRestTests : IDisposable
             var readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
             File.SetUnixFileMode(outside, readable);
             string keyFile = Path.Combine(folder.FullName, PasswordVault.KEY_FILE);
-            if (kind == "a FIFO") Yomikari.Tests.Platform.SettingsTests.MakeFifo(keyFile);
-            else File.CreateSymbolicLink(keyFile, outside);
+            string why;
+            if (kind == "a FIFO")
+            {
+                Yomikari.Tests.Platform.SettingsTests.MakeFifo(keyFile);
+                why = "is a FIFO, not a regular file";
+            }
+            else
+            {
+                File.CreateSymbolicLink(keyFile, outside);
+                why = $"leads to {outside}, outside the data folder";
+            }
 
             var stderr = Console.Error;
             var captured = new StringWriter();
@@ -155,17 +164,14 @@ public sealed class PasswordAtRestTests : IDisposable
             {
                 using var game = new ShellGame(dataFolder: folder.FullName, settings: FILE_KEY).Started();
                 // Opening a FIFO would wait for a writer for ever: the log-in must be kept without it.
-                var saving = Task.Run(() => game.shell.SaveLogin("tengu", PASSWORD));
-                Assert.True(saving.Wait(TimeSpan.FromSeconds(20)), "saving the log-in did not end");
+                await Task.Run(() => game.shell.SaveLogin("tengu", PASSWORD)).WaitAsync(TimeSpan.FromSeconds(20));
                 Assert.Equal(PASSWORD, game.shell.LoadLoginPassword());
                 Assert.Equal("memory", PasswordVault.keyLocation);
             }
             finally { Console.SetError(stderr); }
 
             var lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Single(lines);
-            Assert.StartsWith($"yomikari: the key file {keyFile} cannot be used ({keyFile} is ", lines[0]);
-            Assert.EndsWith("; the ranking log-in is kept for this run only", lines[0]);
+            Assert.Equal(new[] { $"yomikari: the key file {keyFile} cannot be used ({keyFile} {why}); the ranking log-in is kept for this run only" }, lines);
             Assert.Equal(outsideKey, File.ReadAllBytes(outside));
             Assert.Equal(readable, File.GetUnixFileMode(outside));
         }

@@ -252,7 +252,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             SQLITE_READONLY => "is read-only",
             SQLITE_PERM or SQLITE_AUTH => "cannot be written: permission denied",
             SQLITE_IOERR => "cannot be used: the disk reported an error",
-            SQLITE_CANTOPEN => "cannot be opened",
+            SQLITE_CANTOPEN => File.Exists(path) ? "cannot be opened" : "cannot be made",
             SQLITE_NOMEM => "cannot be opened: out of memory",
             _ => "cannot be used",
         } + $" ({FirstLine(s.Message)})",
