@@ -197,6 +197,34 @@ public sealed class StoreFaultTests : IDisposable
         AssertLine(outcome, what, readSaved);
     }
 
+    [TmpfsFact]
+    public void A_write_that_fails_during_play_is_said_once_and_later_sets_stay_in_memory()
+    {
+        Tmpfs.Mount(folder, "1m");
+        cleanUp.Add(new Unmount(folder));
+        MakeHealthyStore();
+        var lines = new List<string>();
+        using var store = new SqlitePreferenceStore(StorePath, lines.Add);
+        Assert.True(store.isSaving);
+        store.SetInt(Data.MY_LIFE, 6);
+        Tmpfs.Fill(folder);
+        for (int i = 0; i < 50; i++) store.SetString("note" + i, new string('n', 2000));
+        store.SetInt(Data.MY_LIFE, 9);
+
+        Assert.False(store.isSaving);
+        Assert.Equal(9, store.GetInt(Data.MY_LIFE));
+        Assert.Equal(new string('n', 2000), store.GetString("note49"));
+        Assert.Single(lines);
+        Assert.Equal($"yomikari: the preference store {StorePath} cannot be written: the disk is full (SQLite Error 13: 'database or disk is full'); progress will not be saved from now on this run", lines[0]);
+        store.Dispose();
+        SqliteConnection.ClearAllPools();
+        // What was written before the disk filled is kept, and the file is still a good store.
+        File.Delete(Path.Combine(folder, "filler"));
+        using var reopened = new SqlitePreferenceStore(StorePath, message => Assert.Fail(message));
+        Assert.Equal(6, reopened.GetInt(Data.MY_LIFE));
+        Assert.Equal(SAVED_STAGE, reopened.GetInt(Data.RECORD_STAGE));
+    }
+
     /// <summary>Unmounts at clean-up, before the folder is removed.</summary>
     private sealed class Unmount(string dir) : IDisposable
     {

@@ -87,3 +87,12 @@ public sealed class TmpfsTheoryAttribute : TheoryAttribute
         if (Tmpfs.WhyNot is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A fact that needs a tmpfs: skipped, with the reason, where none can be mounted.</summary>
+public sealed class TmpfsFactAttribute : FactAttribute
+{
+    public TmpfsFactAttribute()
+    {
+        if (Tmpfs.WhyNot is { } reason) Skip = reason;
+    }
+}
