@@ -52,11 +52,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         this.report = report ?? (message => Console.Error.WriteLine(message));
         this.path = path;
-        string? problem;
+        // Nothing here may stop the game from starting: every fault ends in a store, in memory at worst.
         try
         {
             connection = OpenStore(path);
-            problem = null;
         }
         catch (Exception e) when (IsDamage(e))
         {
@@ -68,29 +67,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             catch (Exception move) when (move is IOException or UnauthorizedAccessException)
             {
-                problem = $"is damaged ({damage}) and could not be moved aside ({FirstLine(move.Message)})";
-                Report(problem, hasValues: false);
+                Report($"is damaged ({damage}) and could not be moved aside ({FirstLine(move.Message)})", hasValues: false);
                 return;
             }
             try
             {
                 connection = OpenStore(path);
                 this.report($"yomikari: the preference store {path} could not be opened ({damage}); it was moved to {movedAsidePath} and a new one was started");
-                problem = null;
             }
             catch (Exception fresh)
             {
                 values.Clear();
-                problem = $"was damaged ({damage}) and moved to {movedAsidePath}, and a new one cannot be made: it {Describe(fresh)}";
-                Report(problem, hasValues: false);
+                Report($"was damaged ({damage}) and moved to {movedAsidePath}, and a new one {Describe(fresh)}", hasValues: false);
                 return;
             }
         }
         catch (Exception e)
         {
             values.Clear();
-            problem = Describe(e);
-            Report(problem, hasValues: e is not UnusableException { isReadable: false } && ReadWithoutWriting(path, IsLock(e)));
+            Report(Describe(e), hasValues: e is not UnusableException { isReadable: false } && ReadWithoutWriting(path, IsLock(e)));
             return;
         }
         Prepare();
