@@ -28,23 +28,25 @@ public sealed class GameSettings
     public static GameSettings Load(string? shippedFile, string? userFile, string[] commandLine, IDictionary<string, string?>? overrides = null)
     {
         var b = new ConfigurationBuilder();
-        AddJson(b, shippedFile);
-        AddJson(b, userFile);
+        AddJson(b, shippedFile, isPlayers: false);
+        AddJson(b, userFile, isPlayers: true);
         b.AddEnvironmentVariables(ENVIRONMENT_PREFIX);
         b.AddCommandLine(commandLine);
         if (overrides != null) b.AddInMemoryCollection(overrides);
         return new GameSettings(b.Build());
     }
 
-    private static void AddJson(ConfigurationBuilder b, string? file)
+    /// <param name="isPlayers">the player's file in the data folder, which may not lead out of it; the game's own
+    /// file may be a link anywhere (an installed game may link it to the system's settings)</param>
+    private static void AddJson(ConfigurationBuilder b, string? file, bool isPlayers)
     {
         if (file == null || !Path.Exists(file) && new FileInfo(file).LinkTarget == null) return;
         string full = Path.GetFullPath(file);
         try
         {
-            // A settings file is read only from its own folder (the data folder for the player's), as a regular
-            // file of bounded size: a link out of it or a FIFO is skipped like a broken file.
-            var bytes = SafeFile.ReadAll(Path.GetDirectoryName(full)!, full);
+            // Either is read only as a regular file of bounded size: a FIFO or a device is skipped like a broken file.
+            string within = isPlayers ? Path.GetDirectoryName(full)! : Path.GetPathRoot(full)!;
+            var bytes = SafeFile.ReadAll(within, full);
             // Read once to check it: a user's typo should cost that file, not the game.
             var probe = new ConfigurationBuilder().AddJsonStream(new MemoryStream(bytes, writable: false)).Build();
             _ = probe.GetChildren().Count();
