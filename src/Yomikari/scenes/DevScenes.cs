@@ -76,6 +76,129 @@ public static class DevScenes
         }
     }
 
+    /// <summary>One page of the contact sheet: its template name and its sections of pictures.</summary>
+    public sealed record SheetPage(string template, IReadOnlyList<(string title, IReadOnlyList<string> pictures)> sections);
+
+    /// <summary>
+    /// The contact sheet: every built-in picture at the size it has in play (one art pixel is 4 canvas units
+    /// here, two window pixels in the default window, where a stage shows it at 6), with its name, in pages by
+    /// family. The title of a section is the names' common beginning; each picture is labelled with the rest.
+    /// </summary>
+    public static readonly IReadOnlyList<SheetPage> SHEET_PAGES = SheetPages();
+
+    public const float SHEET_SCALE = 4f;
+    public static readonly Color SHEET_BACKGROUND = new(0.20f, 0.22f, 0.30f);
+    public static readonly Color SHEET_PLATE = new(0.29f, 0.31f, 0.41f);
+    private const float SHEET_LEFT = -525f, SHEET_TOP = 945f, SHEET_RIGHT = 525f;
+    private const int SHEET_TITLE_SIZE = 24, SHEET_LABEL_SIZE = 16;
+    private const float SHEET_GAP = 8f;
+
+    private static List<SheetPage> SheetPages()
+    {
+        static List<string> Names(IEnumerable<string> names) => names.ToList();
+        var field = new List<(string, IReadOnlyList<string>)>
+        {
+            ("Textures/terrain_", Names(ArtNames.terrainKeys.Select(k => ArtNames.TerrainPicture(k.field)))),
+            ("Textures/obstacle_", Names(ArtNames.ResourceSprites().Where(s => s.field.StartsWith("spriteObstacle", StringComparison.Ordinal)).Select(s => s.picture))),
+            ("Textures/hole_", Names(ArtNames.holeKeys.Select(k => ArtNames.HolePicture(k.field)))),
+            ("Textures/item_", Names(ArtNames.itemKeys.Select(k => ArtNames.ItemPicture(k.field)))),
+            ("Textures/bonus_", Names(ArtNames.bonusKeys.Select(k => ArtNames.BonusPicture(k.field)))),
+            ("Textures/", Names(new[] { ArtNames.UPPER_ITEM_FRAME, ArtNames.UPPER_ITEM_FRAME_SELECT, ArtNames.ENEMY_WEAPON,
+                ArtNames.MARK_NOTICE, ArtNames.MARK_LOST, ArtNames.MARK_SURPRISE, ArtNames.MARK_SWEAT, ArtNames.MARK_PARASOL,
+                ArtNames.MARK_LIFEUP, ArtNames.LIGHT })),
+        };
+        var enemies = new List<(string, IReadOnlyList<string>)>();
+        foreach (var t in ArtNames.EnemyTypes())
+        {
+            var frames = new List<string>();
+            for (int c = 0; c < ArtNames.COMPASS.Count; c++)
+                for (int i = 0; i < ArtNames.IMAGE_COUNT; i++) frames.Add(ArtNames.EnemyPicture(t, c, i));
+            enemies.Add(($"Textures/enemy_{t.ToString().ToLowerInvariant()}_", frames));
+        }
+        var characters = new List<(string, IReadOnlyList<string>)>();
+        for (int chara = 0; chara < ArtNames.CHARACTER_COUNT; chara++)
+        {
+            var frames = new List<string>();
+            for (int c = 0; c < ArtNames.COMPASS.Count; c++)
+                for (int i = 0; i < ArtNames.IMAGE_COUNT; i++) frames.Add(ArtNames.PlayerPicture(chara, c, i));
+            for (int c = 0; c < ArtNames.COMPASS.Count; c++) frames.Add(ArtNames.PlayerSpinPicture(chara, c));
+            frames.Add(ArtNames.PlayerWeapon(chara));
+            characters.Add(($"Textures/player{chara}_", frames));
+        }
+        characters.Add(("Textures/", Names(Enumerable.Range(0, ArtNames.CHARACTER_COUNT).Select(ArtNames.UpperPlayer)
+            .Concat(Enumerable.Range(0, ArtNames.CHARACTER_COUNT).Select(ArtNames.ContinuePlayer)))));
+        var sets = new List<(string, IReadOnlyList<string>)>
+        {
+            (ArtNames.CHARACTER_GIRL, Names(ArtNames.CHARACTER_FILE_NAMES.Select(n => ArtNames.CHARACTER_GIRL + n))),
+            (ArtNames.CHARACTER_NINJA, Names(ArtNames.CHARACTER_FILE_NAMES.Select(n => ArtNames.CHARACTER_NINJA + n))),
+        };
+        var boss = new List<string>();
+        for (int c = 0; c < 2; c++)
+            for (int i = 0; i < ArtNames.IMAGE_COUNT; i++) boss.Add(ArtNames.StoryBossPicture(c, i));
+        var screens = new List<(string, IReadOnlyList<string>)>
+        {
+            ("Textures/title_", Names(ArtNames.titleSprites.Select(s => s.picture))),
+            ("Textures/", Names(new[] { ArtNames.GACHA_BAR, ArtNames.GACHA_CAPSULE, ArtNames.HEART, ArtNames.COVER, ArtNames.PANEL,
+                ArtNames.PANEL_BUTTON, ArtNames.ARROW_RIGHT, ArtNames.ARROW_LEFT, ArtNames.PAGE_POINT, ArtNames.PAGE_POINT_NOW,
+                ArtNames.VOLUME_ON, ArtNames.VOLUME_OFF })),
+            ("Textures/story_", Names(boss.Append(ArtNames.STORY_PRINCESS).Append(ArtNames.STORY_CLOUD).Append(ArtNames.STORY_THANK).Append(ArtNames.STORY_BACKGROUND))),
+        };
+        return new List<SheetPage>
+        {
+            new("Prefabs/Dev/Sheet", field),
+            new("Prefabs/Dev/SheetEnemies", enemies),
+            new("Prefabs/Dev/SheetCharacters", characters),
+            new("Prefabs/Dev/SheetScreens", screens.Concat(sets).ToList()),
+        };
+    }
+
+    public static void RegisterSheet(Templates templates)
+    {
+        foreach (var page in SHEET_PAGES)
+            templates.Register(page.template, () => Sheet(page));
+    }
+
+    /// <summary>
+    /// Lays the pictures out left to right in rows, each on a plate that shows its transparent parts, with its
+    /// label under it; a section starts a new row under its title. Pictures keep their own proportions.
+    /// </summary>
+    private static Node Sheet(SheetPage page)
+    {
+        var root = UI.Canvas("Sheet");
+        UI.Panel(root, "Background", Vector2.Zero, new Vector2(1080, 1920), SHEET_BACKGROUND);
+        float y = SHEET_TOP;
+        foreach (var (title, names) in page.sections)
+        {
+            UI.Label(root, "Title " + title, new Vector2(0, y - SHEET_TITLE_SIZE * 0.6f), new Vector2(SHEET_RIGHT - SHEET_LEFT, SHEET_TITLE_SIZE * 1.3f),
+                title, SHEET_TITLE_SIZE, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.45f));
+            y -= SHEET_TITLE_SIZE * 1.4f;
+            float x = SHEET_LEFT, rowHeight = 0;
+            foreach (var name in names)
+            {
+                var sprite = Engine.Resources.LoadSprite(name);
+                string label = name.StartsWith(title, StringComparison.Ordinal) ? name[title.Length..].TrimStart('_') : name;
+                float w = Math.Max(sprite.width, 1) * SHEET_SCALE, h = Math.Max(sprite.height, 1) * SHEET_SCALE;
+                float labelWidth = label.Length * SHEET_LABEL_SIZE * 0.52f;
+                float cell = Math.Max(w, labelWidth) + SHEET_GAP;
+                if (x + cell > SHEET_RIGHT && x > SHEET_LEFT)
+                {
+                    x = SHEET_LEFT;
+                    y -= rowHeight;
+                    rowHeight = 0;
+                }
+                float cx = x + cell * 0.5f;
+                UI.Panel(root, "Plate " + name, new Vector2(cx, y - h * 0.5f), new Vector2(w, h), SHEET_PLATE);
+                UI.Picture(root, name, new Vector2(cx, y - h * 0.5f), new Vector2(w, h), name);
+                UI.Label(root, "Label " + name, new Vector2(cx, y - h - SHEET_LABEL_SIZE * 0.7f), new Vector2(cell, SHEET_LABEL_SIZE * 1.4f),
+                    label, SHEET_LABEL_SIZE, TextAnchor.MiddleCenter);
+                rowHeight = Math.Max(rowHeight, h + SHEET_LABEL_SIZE * 1.5f + SHEET_GAP);
+                x += cell;
+            }
+            y -= rowHeight + SHEET_GAP;
+        }
+        return root;
+    }
+
     /// <summary>Plays a one-second 440 Hz tone once.</summary>
     public static Node Tone()
     {

@@ -10,6 +10,7 @@ public static partial class SceneCatalog
     {
         templates.Register("Prefabs/Dev/Showcase", DevScenes.Showcase);
         templates.Register("Prefabs/Dev/Tone", DevScenes.Tone);
+        DevScenes.RegisterSheet(templates);
         ShellScenes.Register(templates);
     }
 }

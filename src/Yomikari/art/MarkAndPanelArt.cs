@@ -1,0 +1,8 @@
+namespace Yomikari;
+
+public static partial class ArtCatalog
+{
+    private static void AddMarkAndPanelArt()
+    {
+    }
+}
