@@ -235,23 +235,6 @@ public static class PixelArt
     public static Sprite Pad(string name, Sprite s, int width, int height, int x, int y) =>
         Over(name, new Sprite(name, width, height, new byte[width * height * 4]), s, x, y);
 
-    /// <summary>The picture's pixels of the given colour exchanged for others (the same figure in other clothes).</summary>
-    public static Sprite Recolour(string name, Sprite s, IReadOnlyDictionary<Color, Color> map)
-    {
-        var px = (byte[])s.pixels.Clone();
-        var bytes = new Dictionary<int, Color>();
-        foreach (var (from, to) in map) bytes[Pack(from)] = to;
-        for (int i = 0; i < px.Length; i += 4)
-        {
-            int key = px[i] << 24 | px[i + 1] << 16 | px[i + 2] << 8 | px[i + 3];
-            if (!bytes.TryGetValue(key, out var c)) continue;
-            px[i] = Color.ToByte(c.r); px[i + 1] = Color.ToByte(c.g); px[i + 2] = Color.ToByte(c.b); px[i + 3] = Color.ToByte(c.a);
-        }
-        return new Sprite(name, s.width, s.height, px);
-    }
-
-    private static int Pack(Color c) => Color.ToByte(c.r) << 24 | Color.ToByte(c.g) << 16 | Color.ToByte(c.b) << 8 | Color.ToByte(c.a);
-
     /// <summary>How many pixels are not fully transparent.</summary>
     public static int CountOpaque(Sprite s)
     {

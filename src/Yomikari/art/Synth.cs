@@ -220,7 +220,7 @@ public static class Synth
     /// <summary>How one channel of music sounds: its wave and envelope, how long each note is held, its echo.</summary>
     public sealed record Instrument(Wave wave, float volume, float duty = 0.5f, float attack = 0.004f, float decay = 0.1f,
         float sustain = 0.7f, float release = 0.04f, float gate = 0.9f, float vibratoDepth = 0f, float vibratoRate = 5.5f,
-        float echoDelay = 0f, int echoCount = 0, float echoLevel = 0.35f, float detune = 0f);
+        float echoDelay = 0f, int echoCount = 0, float echoLevel = 0.35f);
 
     /// <summary>
     /// Reads one channel written as a note sequence into tones, and tells how long it lasts:
@@ -257,16 +257,16 @@ public static class Synth
                     time += Length(expanded, ref i, defaultLength) * beat;
                     break;
                 case >= 'a' and <= 'g':
-                {
-                    int semitone = c switch { 'c' => 0, 'd' => 2, 'e' => 4, 'f' => 5, 'g' => 7, 'a' => 9, _ => 11 };
-                    while (i < expanded.Length && expanded[i] is '+' or '#' or '-')
-                        semitone += expanded[i++] == '-' ? -1 : 1;
-                    float seconds = (float)(Length(expanded, ref i, defaultLength) * beat);
-                    float frequency = 440f * MathF.Pow(2f, (octave - 4) + (semitone - 9) / 12f);
-                    AddNote(into, instrument, time, seconds, frequency, volume / 15f);
-                    time += seconds;
-                    break;
-                }
+                    {
+                        int semitone = c switch { 'c' => 0, 'd' => 2, 'e' => 4, 'f' => 5, 'g' => 7, 'a' => 9, _ => 11 };
+                        while (i < expanded.Length && expanded[i] is '+' or '#' or '-')
+                            semitone += expanded[i++] == '-' ? -1 : 1;
+                        float seconds = (float)(Length(expanded, ref i, defaultLength) * beat);
+                        float frequency = 440f * MathF.Pow(2f, (octave - 4) + (semitone - 9) / 12f);
+                        AddNote(into, instrument, time, seconds, frequency, volume / 15f);
+                        time += seconds;
+                        break;
+                    }
                 default:
                     throw new FormatException($"note sequence: '{c}' at {i - 1} is not a note, rest or command");
             }
@@ -341,18 +341,20 @@ public static class Synth
     {
         var tone = new Voice
         {
-            wave = ins.wave, start = time, length = Math.Max(0.01f, seconds * ins.gate), frequency = frequency,
-            volume = ins.volume * level, duty = ins.duty, attack = ins.attack, decay = ins.decay, sustain = ins.sustain,
-            release = ins.release, vibratoDepth = ins.vibratoDepth, vibratoRate = ins.vibratoRate,
+            wave = ins.wave,
+            start = time,
+            length = Math.Max(0.01f, seconds * ins.gate),
+            frequency = frequency,
+            volume = ins.volume * level,
+            duty = ins.duty,
+            attack = ins.attack,
+            decay = ins.decay,
+            sustain = ins.sustain,
+            release = ins.release,
+            vibratoDepth = ins.vibratoDepth,
+            vibratoRate = ins.vibratoRate,
         };
         into.Add(tone);
-        if (ins.detune != 0)
-        {
-            var chorus = tone.Copy();
-            chorus.frequency *= 1 + ins.detune;
-            chorus.volume *= 0.5f;
-            into.Add(chorus);
-        }
         float echo = ins.echoLevel;
         for (int k = 1; k <= ins.echoCount; k++, echo *= ins.echoLevel)
         {

@@ -152,6 +152,9 @@ public static class DevScenes
         };
     }
 
+    /// <summary>Canvas units per art pixel on the sheet: a picture larger than a few cells is shown at half size.</summary>
+    public static float SheetScale(Sprite sprite) => Math.Max(sprite.width, sprite.height) > 96 ? SHEET_SCALE / 2 : SHEET_SCALE;
+
     public static void RegisterSheet(Templates templates)
     {
         foreach (var page in SHEET_PAGES)
@@ -177,8 +180,10 @@ public static class DevScenes
             {
                 var sprite = Engine.Resources.LoadSprite(name);
                 string label = name.StartsWith(title, StringComparison.Ordinal) ? name[title.Length..].TrimStart('_') : name;
-                float w = Math.Max(sprite.width, 1) * SHEET_SCALE, h = Math.Max(sprite.height, 1) * SHEET_SCALE;
-                float labelWidth = label.Length * SHEET_LABEL_SIZE * 0.52f;
+                float scale = SheetScale(sprite);
+                if (scale < SHEET_SCALE) label += " (half size)";
+                float w = Math.Max(sprite.width, 1) * scale, h = Math.Max(sprite.height, 1) * scale;
+                float labelWidth = label.Length * SHEET_LABEL_SIZE * 0.56f;
                 float cell = Math.Max(w, labelWidth) + SHEET_GAP;
                 if (x + cell > SHEET_RIGHT && x > SHEET_LEFT)
                 {
@@ -189,7 +194,7 @@ public static class DevScenes
                 float cx = x + cell * 0.5f;
                 UI.Panel(root, "Plate " + name, new Vector2(cx, y - h * 0.5f), new Vector2(w, h), SHEET_PLATE);
                 UI.Picture(root, name, new Vector2(cx, y - h * 0.5f), new Vector2(w, h), name);
-                UI.Label(root, "Label " + name, new Vector2(cx, y - h - SHEET_LABEL_SIZE * 0.7f), new Vector2(cell, SHEET_LABEL_SIZE * 1.4f),
+                UI.Label(root, "Label " + name, new Vector2(cx, y - h - SHEET_LABEL_SIZE * 0.7f), new Vector2(cell + SHEET_GAP, SHEET_LABEL_SIZE * 1.4f),
                     label, SHEET_LABEL_SIZE, TextAnchor.MiddleCenter);
                 rowHeight = Math.Max(rowHeight, h + SHEET_LABEL_SIZE * 1.5f + SHEET_GAP);
                 x += cell;
