@@ -4,7 +4,8 @@ namespace Yomikari.Desktop.Tests;
 
 /// <summary>
 /// Starts the program on each page of the contact sheet under the display and saves the window in artifacts/
-/// (sheet.png is the field's things; sheet_enemies.png, sheet_characters.png and sheet_screens.png the rest),
+/// (sheet.png is the field's things; sheet_enemies.png, sheet_characters.png and sheet_screens.png the rest;
+/// field_preview.png shows them all on one field),
 /// then checks the window pixel for pixel against the pictures: each art pixel is a crisp block of the
 /// picture's own colour at the place the page gives it.
 /// </summary>
@@ -38,6 +39,11 @@ public sealed class ContactSheetWindowTests : IClassFixture<ContactSheetWindowTe
                 File.Copy(file, Path.Combine(artifacts, ArtifactName(page.template)), overwrite: true);
                 images[page.template] = PngImage.Load(file);
             }
+            // The whole cast on one field, kept beside the sheet for judging the pictures together.
+            string preview = Path.Combine(scratch, "field_preview.png");
+            var shown = DesktopProgram.Run(new[] { "--show", "Prefabs/Dev/FieldPreview", "--screenshot", preview, "--frames", "3", "--data-dir", Path.Combine(scratch, "data") },
+                TimeSpan.FromSeconds(60));
+            if (shown.exitCode == 0 && File.Exists(preview)) File.Copy(preview, Path.Combine(artifacts, "field_preview.png"), overwrite: true);
             Directory.Delete(scratch, recursive: true);
         }
     }

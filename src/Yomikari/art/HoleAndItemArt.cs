@@ -98,14 +98,14 @@ public static partial class ArtCatalog
             ................
             """);
         AddPicture(ArtNames.HolePicture("Complete"), HOLE, """
-            .ef..........fe.
-            eddf........fdde
-            kddek.kkkk.kedek
-            .kkkkkeeeekkkkk.
-            .kfeeeccccceefk.
-            kedcccbbbbcccdek
-            kdcbbbaaaabbbcdk
-            kdbaaaaaaaaaabdk
+            ...........ef...
+            .........eeddf..
+            ........eddddef.
+            ...kkkkkkdddddek
+            ..kfeeeeeekkkkk.
+            .kedcccccccdek..
+            kedcbbbbbbbbcdek
+            kdcbaaaaaaaabcdk
             kdbaaaaaaaaaabdk
             kdbaaaaaaaaaabdk
             kecbaaaaaaaabcek
@@ -114,7 +114,7 @@ public static partial class ArtCatalog
             ...keeeeeeeek...
             ....kkkkkkkk....
             ................
-            """);
+            """); ;
         AddPicture(ArtNames.ItemPicture("Sandal"), ITEM, """
             ................
             ..kkkk...kkkk...

@@ -116,21 +116,21 @@ public static partial class ArtCatalog
         AddPicture(ArtNames.TerrainPicture("Ice"), TERRAIN, """
             uuuuuuuuuuuuuuuu
             uxxuuuuuuuuuuuuu
-            uxuuuuuuuvuuuuuu
-            uuuuuuuuvuuuuuuu
-            uuuuuuuvuuuuuuxu
-            uuuuuvvuuuuuuxxu
-            uuuuvuuuuuuuuuuu
-            uuuvuuuuuuuuuuuu
-            uuuvuuuuuuuuuuuu
-            uuuuvvuuuuuuuuuu
+            uxuuuuuuuuuuvuuu
+            uuuuuuuuuuuvuuuu
+            uuuuvuuuuuvvuuuu
+            uuuuuvuuuvuuuxuu
+            uuuuuuvvvuuuuxxu
             uuuuuuvuuuuuuuuu
-            uxuuuuuvvuuuuuuu
-            uuuuuuuuuvuuuuuu
-            uuuuuuuuuuvuuxuu
-            uuuuuuuuuuuuxwuu
+            uuuuuvuuuuuuuuuu
+            uuuvvuuuuuuuuuuu
+            uuvuuuuuuuvvuuuu
+            uuuuuuuuuvuuvuuu
+            uxuuuuuuvuuuuvuu
             uuuuuuuuuuuuuuuu
-            """);
+            uuuuuuuxwuuuuuuu
+            uuuuuuuuxuuuuuuu
+            """); ;
         const string river = """
             BBBBBBBBBBBBBBBB
             BBCCBBBBBBBBBBBB

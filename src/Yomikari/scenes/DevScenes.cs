@@ -157,6 +157,7 @@ public static class DevScenes
 
     public static void RegisterSheet(Templates templates)
     {
+        templates.Register("Prefabs/Dev/FieldPreview", FieldPreview);
         foreach (var page in SHEET_PAGES)
             templates.Register(page.template, () => Sheet(page));
     }
@@ -203,6 +204,116 @@ public static class DevScenes
         }
         return root;
     }
+
+    /// <summary>
+    /// A whole field at the size of play (one art pixel is 6 canvas units, a cell 96), with one of everything
+    /// standing on it in the game's layer order: terrain, holes, items, low and middle obstacles, bonuses, walking
+    /// enemies, the player, the tall obstacles row by row (a nearer row over the one behind it), flyers and
+    /// marks. It is for judging the pictures together as a player sees them.
+    /// </summary>
+    public static Node FieldPreview()
+    {
+        var root = UI.Canvas("FieldPreview");
+        UI.Panel(root, "Background", Vector2.Zero, new Vector2(1080, 1920), new Color(0.04f, 0.03f, 0.07f));
+        string[] terrain =
+        {
+            "GGGGGGGGGG", "GGSSSSSSGG", "SSSSSSSSSS", "SSSSSSSSSS", "RRRVRRRRRR", "SSSSSSSSSS", "PPPPPPPPPP", "SSSSSSSSSS",
+            "IIISSSMMMS", "SSSSSSSSSS", "SSSSSSSSSS", "SSSSSSSSSS", "SSSSSSSSSS", "GGGGSSSSGG", "GGGGGGGGGG", "GGGGGGGGGG", "SSSSSSSSSS",
+        };
+        var things = new List<(int col, int row, int layer, string picture)>();
+        for (int row = 0; row < 17; row++)
+        {
+            for (int col = 0; col < 10; col++)
+            {
+                string field = terrain[16 - row][col] switch
+                {
+                    'G' => "Grass",
+                    'P' => "Pavement",
+                    'I' => "Ice",
+                    'M' => "Muddy",
+                    'R' => (col % 2 == 0 ? "River0" : "River1"),
+                    'V' => "BridgeVertical",
+                    _ => "Soil",
+                };
+                things.Add((col, row, 0, ArtNames.TerrainPicture(field)));
+            }
+        }
+        void Obstacle(int col, int row, string field) =>
+            things.Add((col, row, global::Yomikari.Obstacle.GetLayer(ObstacleType(field)), ArtNames.ObstaclePicture(field)));
+        void Enemy(int col, int row, Enemy.Type type, int compass, int image, bool isFly = false) =>
+            things.Add((col, row, isFly ? 11 : 7, ArtNames.EnemyPicture(type, compass, image)));
+        foreach (var (col, field) in new[] { (0, "Tree"), (3, "Tree"), (8, "Tree") }) Obstacle(col, 16, field);
+        Obstacle(5, 16, "LargeTreeLeft");
+        Obstacle(6, 16, "LargeTreeRight");
+        Obstacle(0, 15, "Lantern");
+        foreach (int col in new[] { 2, 4, 6 }) { Obstacle(col, 15, "Stupa"); Obstacle(col, 15, "Tomb"); }
+        Obstacle(1, 15, "Tomb");
+        Obstacle(9, 15, "Tower2");
+        foreach (int col in new[] { 1, 3, 5 }) Obstacle(col, 14, "Tomb");
+        Obstacle(7, 14, "TombCollapseEnd");
+        Obstacle(8, 14, "TombPieceEnd");
+        Obstacle(4, 13, "Bucket");
+        Obstacle(9, 13, "Signboard");
+        Enemy(2, 13, Yomikari.Enemy.Type.Ghost, 3, 0);
+        Enemy(6, 13, Yomikari.Enemy.Type.Skeleton, 1, 1);
+        Enemy(7, 12, Yomikari.Enemy.Type.Soul, 1, 0, isFly: true);
+        foreach (int col in new[] { 0, 4, 8 }) { Obstacle(col, 11, "Rubble"); Obstacle(col, 9, "RubbleOff"); }
+        Enemy(2, 11, Yomikari.Enemy.Type.Mummy, 0, 2);
+        Obstacle(6, 10, "CartRight");
+        Enemy(3, 10, Yomikari.Enemy.Type.Person, 0, 1);
+        Enemy(6, 9, Yomikari.Enemy.Type.Shadowman, 3, 0);
+        Enemy(1, 8, Yomikari.Enemy.Type.Golem, 3, 1);
+        Enemy(7, 8, Yomikari.Enemy.Type.Kappa, 1, 0);
+        Obstacle(1, 7, "Well");
+        Obstacle(3, 7, "Bale");
+        Obstacle(5, 7, "Bathtub1");
+        Obstacle(8, 7, "Stockpile");
+        things.Add((1, 6, 1, ArtNames.HolePicture("Middle1")));
+        things.Add((2, 6, 1, ArtNames.HolePicture("Middle2")));
+        things.Add((3, 6, 1, ArtNames.HolePicture("Middle3")));
+        things.Add((4, 6, 1, ArtNames.HolePicture("Complete")));
+        things.Add((4, 6, 5, ArtNames.EnemyPicture(Yomikari.Enemy.Type.Goblin, 3, 0)));
+        things.Add((6, 6, 2, ArtNames.ItemPicture("Sandal")));
+        things.Add((7, 6, 2, ArtNames.ItemPicture("Hoe")));
+        things.Add((8, 6, 2, ArtNames.ItemPicture("Amulet")));
+        Obstacle(0, 5, "Stone");
+        Obstacle(2, 5, "Stump");
+        Obstacle(3, 5, "FallenTree");
+        Obstacle(5, 5, "Picket");
+        Obstacle(6, 5, "Picket");
+        Obstacle(8, 5, "StupaFence");
+        Enemy(1, 4, Yomikari.Enemy.Type.Parasol, 0, 1);
+        things.Add((3, 4, 5, ArtNames.BonusPicture("Bonus0")));
+        things.Add((5, 4, 5, ArtNames.BonusPicture("Bonus6")));
+        Enemy(7, 4, Yomikari.Enemy.Type.Tengu, 3, 0);
+        things.Add((8, 4, 11, ArtNames.ENEMY_WEAPON));
+        Obstacle(0, 3, "Tree");
+        Obstacle(9, 3, "Tree");
+        things.Add((4, 2, 8, ArtNames.PlayerPicture(0, 2, 1)));
+        things.Add((6, 2, 2, ArtNames.ItemPicture("Ticket")));
+        things.Add((7, 2, 8, ArtNames.PlayerPicture(5, 0, 1)));
+        Obstacle(1, 1, "LargeTreeLeft");
+        Obstacle(2, 1, "LargeTreeRight");
+        things.Add((2, 13, 11, ArtNames.MARK_NOTICE));
+        things.Add((6, 13, 11, ArtNames.MARK_LOST));
+
+        // Lower layers first; within the obstacles' layers the row behind first, so the nearer row covers it.
+        var ordered = things.Select((t, i) => (t, i)).OrderBy(x => x.t.layer).ThenBy(x => x.t.layer is 3 or 4 or 10 ? -x.t.row : 0).ThenBy(x => x.i);
+        var origin = new Vector2(-480, -816);
+        foreach (var (t, _) in ordered)
+        {
+            var sprite = Engine.Resources.LoadSprite(t.picture);
+            var size = new Vector2(sprite.width, sprite.height) * 6f;
+            var at = origin + new Vector2(t.col * 96 + 48, t.row * 96 + size.Y * 0.5f);
+            if (t.picture is ArtNames.MARK_NOTICE or ArtNames.MARK_LOST) at += new Vector2(0, 96);
+            UI.Picture(root, t.picture, at, size, t.picture);
+        }
+        UI.Label(root, "Caption", new Vector2(0, 900), new Vector2(1000, 60), "Field preview: every kind on one stage", 36, TextAnchor.MiddleCenter);
+        return root;
+    }
+
+    /// <summary>The obstacle a picture field shows: "Tower2" is a tower.</summary>
+    private static Obstacle.Type ObstacleType(string field) => Enum.Parse<Obstacle.Type>(field.TrimEnd('0', '1', '2', '3', '4'));
 
     /// <summary>Plays a one-second 440 Hz tone once.</summary>
     public static Node Tone()
