@@ -76,9 +76,9 @@ public sealed class ContactSheetWindowTests : IClassFixture<ContactSheetWindowTe
     {
         var png = shots.images[template];
         Assert.Equal((540, 960), (png.width, png.height));
-        using var host = new GameHost(new HostOptions { showTemplate = template });
+        using var host = new GameHost(new HostOptions { boot = GameBoot.Show(template) });
         var sheet = host.root.Children.Single();
-        float k = png.height * 0.5f / DesktopDevice.FitOrthographicSize(png.width, png.height);
+        float k = png.height * 0.5f / MainManager.OrthographicSizeFor(png.width, png.height);
         int pictures = 0, compared = 0;
         var wrong = new List<string>();
         foreach (var node in sheet.Children)

@@ -14,7 +14,7 @@ public class ContactSheetTests
         var shown = new List<string>();
         foreach (var page in DevScenes.SHEET_PAGES)
         {
-            using var host = new GameHost(new HostOptions { showTemplate = page.template });
+            using var host = new GameHost(new HostOptions { boot = GameBoot.Show(page.template) });
             var sheet = host.root.Children.Single();
             foreach (var node in Pictures(sheet))
             {

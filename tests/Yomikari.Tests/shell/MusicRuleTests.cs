@@ -44,11 +44,13 @@ public class MusicRuleTests
         game.Step();
         game.sound.PlayBgm(SoundManager.BgmName.BGM_GAME_1);
         game.sound.PlaySe(SoundManager.SeName.SE_HOLE);
-        Assert.Equal("Sounds/se_hole", game.sound.seAudioSourceList[0].clip?.name);
+        Assert.Contains(game.sound.seAudioSourceList, se => se.clip?.name == "Sounds/se_hole" && se.isPlaying);
         game.shell.Title();
         game.Step();
         Assert.Null(Music(game));
-        Assert.All(game.sound.seAudioSourceList, se => Assert.Null(se.clip));
+        // Only the new title's own jingle may sound: the stage's effects and the old title's jingle were stopped.
+        Assert.All(game.sound.seAudioSourceList, se => Assert.True(se.clip == null || (se.clip.name == "Sounds/jin_title" && se.time < 0.1f),
+            $"{se.clip?.name} still sounds"));
     }
 
     [Fact]

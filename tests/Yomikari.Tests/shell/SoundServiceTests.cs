@@ -26,6 +26,8 @@ public class SoundServiceTests
     {
         using var game = new ShellGame().Started();
         var sound = game.sound;
+        // The title's jingle is still sounding: the players start idle for the count.
+        sound.StopSe();
         Busy(sound, 5);
         sound.PlaySe(SoundManager.SeName.SE_OK);
         Assert.Equal("Sounds/se_ok", sound.seAudioSourceList[5].clip?.name);
