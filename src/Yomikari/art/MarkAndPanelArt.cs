@@ -223,24 +223,18 @@ public static partial class ArtCatalog
     /// </summary>
     private static Sprite LightSpot(string name, int size)
     {
-        var px = new byte[size * size * 4];
+        var canvas = new PixelArt.Canvas(size, size);
         float centre = (size - 1) * 0.5f, radius = size * 0.5f;
-        // A 4 x 4 ordered dither spreads each ring's edge over a few pixels.
-        int[] bayer = { 0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5 };
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / radius;
                 if (d >= 1f) continue;
-                float level = (1f - d) * 4f + (bayer[(y & 3) * 4 + (x & 3)] / 16f - 0.5f);
-                int ring = Math.Clamp((int)MathF.Floor(level) + 1, 0, 4);
-                if (ring == 0) continue;
-                int i = (y * size + x) * 4;
-                px[i] = 255; px[i + 1] = 242; px[i + 2] = 200;
-                px[i + 3] = (byte)(ring * 255 / 4);
+                int ring = Math.Clamp((int)MathF.Floor((1f - d) * 4f + PixelArt.Dither(x, y) - 0.5f) + 1, 0, 4);
+                if (ring > 0) canvas.Put(x, y, new Color(1f, 242f / 255f, 200f / 255f, ring / 4f));
             }
         }
-        return new Sprite(name, size, size, px);
+        return canvas.ToSprite(name);
     }
 }

@@ -235,6 +235,45 @@ public static class PixelArt
     public static Sprite Pad(string name, Sprite s, int width, int height, int x, int y) =>
         Over(name, new Sprite(name, width, height, new byte[width * height * 4]), s, x, y);
 
+    /// <summary>A picture to paint in code, pixel by pixel: the larger story pictures, lettering, the light spot.</summary>
+    public sealed class Canvas
+    {
+        public readonly int width, height;
+        public readonly byte[] pixels;
+
+        public Canvas(int width, int height)
+        {
+            this.width = width;
+            this.height = height;
+            pixels = new byte[width * height * 4];
+        }
+
+        /// <summary>Sets one pixel; a place outside the picture is left alone.</summary>
+        public void Put(int x, int y, Color c)
+        {
+            if (x < 0 || y < 0 || x >= width || y >= height) return;
+            int i = (y * width + x) * 4;
+            pixels[i] = Color.ToByte(c.r); pixels[i + 1] = Color.ToByte(c.g); pixels[i + 2] = Color.ToByte(c.b); pixels[i + 3] = Color.ToByte(c.a);
+        }
+
+        /// <summary>The rectangle from (x0, y0) up to but not including (x1, y1).</summary>
+        public void Fill(int x0, int y0, int x1, int y1, Color c)
+        {
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++) Put(x, y, c);
+        }
+
+        public Sprite ToSprite(string name) => new(name, width, height, pixels);
+    }
+
+    private static readonly int[] BAYER = { 0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5 };
+
+    /// <summary>
+    /// The 4 x 4 ordered dither the old boards shaded with: a threshold in [0, 1) for each pixel, so a shade
+    /// between two colours becomes a regular pattern of the two.
+    /// </summary>
+    public static float Dither(int x, int y) => BAYER[(y & 3) * 4 + (x & 3)] / 16f;
+
     /// <summary>How many pixels are not fully transparent.</summary>
     public static int CountOpaque(Sprite s)
     {

@@ -84,12 +84,7 @@ public static class PixelFont
             at += g[0].Length + spacing;
         }
 
-        var px = new byte[w * h * 4];
-        void Put(int x, int y, Color c)
-        {
-            int i = (y * w + x) * 4;
-            px[i] = Color.ToByte(c.r); px[i + 1] = Color.ToByte(c.g); px[i + 2] = Color.ToByte(c.b); px[i + 3] = Color.ToByte(c.a);
-        }
+        var canvas = new PixelArt.Canvas(w, h);
         bool IsInk(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && ink[y * w + x];
         for (int y = 0; y < h; y++)
         {
@@ -98,17 +93,17 @@ public static class PixelFont
                 if (ink[y * w + x])
                 {
                     int band = Math.Clamp((y - pad) * fill.Count / Math.Max(1, height * scale), 0, fill.Count - 1);
-                    Put(x, y, fill[band]);
+                    canvas.Put(x, y, fill[band]);
                     continue;
                 }
                 bool edge = false;
                 for (int dy = -1; dy <= 1 && !edge; dy++)
                     for (int dx = -1; dx <= 1 && !edge; dx++)
                         edge = IsInk(x + dx, y + dy);
-                if (edge) Put(x, y, outline);
-                else if (shadow.HasValue && (IsInk(x, y - 2) || IsInk(x - 1, y - 2) || IsInk(x + 1, y - 2))) Put(x, y, shadow.Value);
+                if (edge) canvas.Put(x, y, outline);
+                else if (shadow.HasValue && (IsInk(x, y - 2) || IsInk(x - 1, y - 2) || IsInk(x + 1, y - 2))) canvas.Put(x, y, shadow.Value);
             }
         }
-        return new Sprite(name, w, h, px);
+        return canvas.ToSprite(name);
     }
 }

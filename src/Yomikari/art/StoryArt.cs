@@ -80,35 +80,6 @@ public static partial class ArtCatalog
         AddPicture(ArtNames.STORY_BACKGROUND, () => StoryBackground(ArtNames.STORY_BACKGROUND));
     }
 
-    /// <summary>A pixel buffer to paint the larger story pictures on.</summary>
-    private sealed class Painting
-    {
-        public readonly int width, height;
-        public readonly byte[] pixels;
-
-        public Painting(int width, int height)
-        {
-            this.width = width;
-            this.height = height;
-            pixels = new byte[width * height * 4];
-        }
-
-        public void Put(int x, int y, Color c)
-        {
-            if (x < 0 || y < 0 || x >= width || y >= height) return;
-            int i = (y * width + x) * 4;
-            pixels[i] = Color.ToByte(c.r); pixels[i + 1] = Color.ToByte(c.g); pixels[i + 2] = Color.ToByte(c.b); pixels[i + 3] = Color.ToByte(c.a);
-        }
-
-        public void Fill(int x0, int y0, int x1, int y1, Color c)
-        {
-            for (int y = y0; y < y1; y++)
-                for (int x = x0; x < x1; x++) Put(x, y, c);
-        }
-
-        public Sprite ToSprite(string name) => new(name, width, height, pixels);
-    }
-
     private static Color Grey(float v) => new(v, v, v);
     private static Color StoryColour(char letter) => STORY.TryGet(letter, out var c) ? c : Color.clear;
 
@@ -116,7 +87,7 @@ public static partial class ArtCatalog
     private static Sprite ThankScroll(string name)
     {
         const int w = 88, h = 44;
-        var p = new Painting(w, h);
+        var p = new PixelArt.Canvas(w, h);
         Color ink = StoryColour('k'), paper = StoryColour('J'), shade = StoryColour('K'), red = StoryColour('r');
         Color wood = StoryColour('u'), woodLight = StoryColour('U'), gold = StoryColour('z');
         p.Fill(4, 2, w - 4, h - 2, ink);
@@ -144,16 +115,14 @@ public static partial class ArtCatalog
     private static Sprite StoryBackground(string name)
     {
         const int w = STORY_BACKGROUND_WIDTH, h = STORY_BACKGROUND_HEIGHT, road = STORY_ROAD_ROW;
-        var p = new Painting(w, h);
-        int[] bayer = { 0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5 };
-        float Dither(int x, int y) => bayer[(y & 3) * 4 + (x & 3)] / 16f;
+        var p = new PixelArt.Canvas(w, h);
 
         // The sky brightens toward the horizon in dithered bands of a few greys.
         float[] sky = { 0.72f, 0.80f, 0.88f, 0.95f, 1f };
         for (int y = 0; y < road; y++)
             for (int x = 0; x < w; x++)
             {
-                float t = y / (float)road * (sky.Length - 1) + Dither(x, y) - 0.5f;
+                float t = y / (float)road * (sky.Length - 1) + PixelArt.Dither(x, y) - 0.5f;
                 p.Put(x, y, Grey(sky[Math.Clamp((int)MathF.Round(t), 0, sky.Length - 1)]));
             }
         // The sun (or the evening sun, under the orange tint), low on the right.
@@ -162,7 +131,7 @@ public static partial class ArtCatalog
             {
                 float d = MathF.Sqrt((x - 132) * (x - 132) + (y - 52) * (y - 52));
                 if (d < 15) p.Put(x, y, Grey(1f));
-                else if (d < 18 && Dither(x, y) < (18 - d) / 3f) p.Put(x, y, Grey(1f));
+                else if (d < 18 && PixelArt.Dither(x, y) < (18 - d) / 3f) p.Put(x, y, Grey(1f));
             }
         // Far mountains, then the nearer hill the pagoda stands on.
         for (int x = 0; x < w; x++)
@@ -190,12 +159,12 @@ public static partial class ArtCatalog
             ....333....
             """), 24, 104);
         // The road the figures walk along, and the graveyard falling away below it.
-        p = new Painting(w, h);
+        p = new PixelArt.Canvas(w, h);
         p.Fill(0, road, w, road + 16, Grey(0.86f));
         p.Fill(0, road + 16, w, road + 17, Grey(0.55f));
         for (int y = road + 17; y < h; y++)
             for (int x = 0; x < w; x++)
-                p.Put(x, y, Grey(Dither(x, y) < (y - road) / (float)(h - road) * 0.8f ? 0.50f : 0.58f));
+                p.Put(x, y, Grey(PixelArt.Dither(x, y) < (y - road) / (float)(h - road) * 0.8f ? 0.50f : 0.58f));
         for (int x = 3; x < w; x += 11)
             for (int y = road + 1; y < road + 15; y += 5)
                 if ((x * 7 + y * 3) % 5 == 0) p.Put(x, y, Grey(0.70f));
