@@ -130,7 +130,7 @@ public static partial class ArtCatalog
             uuuuuuuuuuuuuuuu
             uuuuuuuxwuuuuuuu
             uuuuuuuuxuuuuuuu
-            """); ;
+            """);
         const string river = """
             BBBBBBBBBBBBBBBB
             BBCCBBBBBBBBBBBB
