@@ -42,8 +42,8 @@ public class NavigationTests
     /// <summary>A samurai facing down (at (4, 10) unless told), the player standing at (4, 0), the field open between them.</summary>
     private static (StageField field, Enemy samurai, GameManager.GroupEnemy g) Samurai(Action<List<GameManager.Cell>>? change = null, int x = 4, int y = 10)
     {
-        var cells = StageField.Penned();
-        StageField.At(cells, x, y).enemyType = Enemy.Type.Person;
+        var cells = Fields.Soil();
+        Fields.At(cells, x, y).enemyType = Enemy.Type.Person;
         change?.Invoke(cells);
         var field = StageField.Play(cells);
         int i = field.EnemyAt(x, y);
@@ -105,7 +105,7 @@ public class NavigationTests
     [InlineData(Obstacle.Type.Stone, 5, 5, true)]
     public void Only_what_blocks_the_way_blocks_the_sight_between_cell_centres(Obstacle.Type type, int x, int y, bool seen)
     {
-        var (field, samurai, g) = Samurai(cells => StageField.At(cells, x, y).obstacleType = type);
+        var (field, samurai, g) = Samurai(cells => Fields.At(cells, x, y).obstacleType = type);
         using var _ = field;
         Assert.Equal(seen, GameManager.CanSeePlayer(field.game.chipList, samurai, field.player));
 
@@ -123,9 +123,9 @@ public class NavigationTests
     [InlineData(0, 0, true)]
     public void Sight_runs_along_the_straight_line_between_the_centres(int x, int y, bool seen)
     {
-        var cells = StageField.Penned();
-        StageField.At(cells, 0, 4).enemyType = Enemy.Type.Mummy;
-        StageField.At(cells, x, y).obstacleType = Obstacle.Type.Stone;
+        var cells = Fields.Soil();
+        Fields.At(cells, 0, 4).enemyType = Enemy.Type.Mummy;
+        Fields.At(cells, x, y).obstacleType = Obstacle.Type.Stone;
         using var field = StageField.Play(cells);
         Assert.Equal(seen, GameManager.CanSeePlayer(field.game.chipList, field.Enemy(field.EnemyAt(0, 4)), field.player));
     }
@@ -136,7 +136,7 @@ public class NavigationTests
         // The river crosses every column from 4 to 6 in row 3, between the samurai at (6, 6) and the player.
         var (field, samurai, g) = Samurai(cells =>
         {
-            for (int x = 4; x <= 6; x++) StageField.At(cells, x, 3).terrainType = Terrain.Type.River;
+            for (int x = 4; x <= 6; x++) Fields.At(cells, x, 3).terrainType = Terrain.Type.River;
         }, 6, 6);
         using var _ = field;
         Assert.True(GameManager.CanSeePlayer(field.game.chipList, samurai, field.player));
@@ -199,10 +199,10 @@ public class NavigationTests
     [InlineData(Enemy.Type.Skeleton, Terrain.Type.Soil, Obstacle.Type.Tree, true)]
     public void Flyers_enter_any_cell_of_the_field_and_walkers_only_passable_ones(Enemy.Type type, Terrain.Type terrain, Obstacle.Type obstacle, bool entered)
     {
-        var cells = StageField.Penned();
-        StageField.At(cells, 3, 8).enemyType = type;
-        StageField.At(cells, 3, 7).terrainType = terrain;
-        StageField.At(cells, 3, 7).obstacleType = obstacle;
+        var cells = Fields.Soil();
+        Fields.At(cells, 3, 8).enemyType = type;
+        Fields.At(cells, 3, 7).terrainType = terrain;
+        Fields.At(cells, 3, 7).obstacleType = obstacle;
         using var field = StageField.Play(cells);
         Assert.Equal(entered, field.game.CanEnemyWalk(field.Enemy(field.EnemyAt(3, 8)), Enemy.Compass.Bottom));
     }
@@ -212,8 +212,8 @@ public class NavigationTests
     [InlineData(Enemy.Type.Skeleton)]
     public void An_enemy_at_the_edge_that_draws_the_way_out_turns_and_stays(Enemy.Type type)
     {
-        var cells = StageField.Penned();
-        StageField.At(cells, 9, 5).enemyType = type;
+        var cells = Fields.Soil();
+        Fields.At(cells, 9, 5).enemyType = type;
         using var field = StageField.Play(cells);
         int i = field.EnemyAt(9, 5);
         var enemy = field.Enemy(i);
@@ -235,9 +235,9 @@ public class NavigationTests
     [InlineData(Enemy.Type.Skeleton, true)]
     public void Kinds_that_avoid_holes_never_step_onto_an_open_one(Enemy.Type type, bool entered)
     {
-        var cells = StageField.Penned();
-        StageField.At(cells, 6, 8).enemyType = type;
-        StageField.At(cells, 6, 7).isHoleOpen = true;
+        var cells = Fields.Soil();
+        Fields.At(cells, 6, 8).enemyType = type;
+        Fields.At(cells, 6, 7).isHoleOpen = true;
         using var field = StageField.Play(cells);
         Assert.Equal(entered, field.game.CanEnemyWalk(field.Enemy(field.EnemyAt(6, 8)), Enemy.Compass.Bottom));
     }
@@ -251,8 +251,8 @@ public class NavigationTests
     [InlineData(Obstacle.Type.CartLeft, Enemy.Compass.Bottom, false)]
     public void A_cart_is_entered_only_the_way_it_runs(Obstacle.Type cart, Enemy.Compass compass, bool entered)
     {
-        var cells = StageField.Penned();
-        StageField.At(cells, 5, 8).enemyType = Enemy.Type.Skeleton;
+        var cells = Fields.Soil();
+        Fields.At(cells, 5, 8).enemyType = Enemy.Type.Skeleton;
         using var field = StageField.Play(cells);
         var enemy = field.Enemy(field.EnemyAt(5, 8));
         int nx = 5, ny = 8;
@@ -271,8 +271,8 @@ public class NavigationTests
     [Fact]
     public void An_enemy_that_draws_a_wait_waits_a_second_and_a_newcomer_stops_flashing_at_its_first_decision()
     {
-        var cells = StageField.Penned();
-        StageField.At(cells, 5, 8).enemyType = Enemy.Type.Ghost;
+        var cells = Fields.Soil();
+        Fields.At(cells, 5, 8).enemyType = Enemy.Type.Ghost;
         using var field = StageField.Play(cells, seed: 5);
         int i = field.EnemyAt(5, 8);
         var ghost = field.Enemy(i);
