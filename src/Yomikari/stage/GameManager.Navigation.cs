@@ -157,7 +157,7 @@ public partial class GameManager
         while (true)
         {
             var chip = ChipAt(chipList, (int)MathF.Floor(x / Data.SIZE_CHIP), (int)MathF.Floor(y / Data.SIZE_CHIP));
-            if (chip != null && IsSightBlocked(chip)) return false;
+            if (chip != null && HasBlockingObstacle(chip)) return false;
             float dx = goalX - x, dy = goalY - y;
             float distance = MathF.Sqrt(dx * dx + dy * dy);
             // Each step comes one cell nearer, so the walk always ends; a position that is not a number ends it unseen.
@@ -168,7 +168,8 @@ public partial class GameManager
         }
     }
 
-    private static bool IsSightBlocked(Chip chip)
+    /// <summary>Something stands on the cell that blocks the way, the sight and thrown weapons.</summary>
+    public static bool HasBlockingObstacle(Chip chip)
     {
         for (int i = 0; i < chip.obstacleList.Count; i++)
             if (!Data.GetObstacleData(chip.obstacleList[i].type).isThrough) return true;
@@ -243,10 +244,14 @@ public partial class GameManager
         bool isThrow = remainingTime.now == 0f || (g.lifeCount == 1 ? c % 3 != 0 : c % 2 == 0);
         if (isThrow)
         {
-            var weapon = new Weapon();
+            // The boss throws all stage long: its weapons come back to a spare stock when they are done, so
+            // that a throw makes nothing new once the stock has grown to what is in the air at one time.
+            var weapon = spareWeaponList.Count > 0 ? spareWeaponList.Pop() : new Weapon();
+            var view = spareGroupWeaponList.Count > 0 ? spareGroupWeaponList.Pop() : NewGroupWeapon();
             weapon.Init((Weapon.Compass)boss.compass, boss.positionX, boss.positionY);
+            weapon.rotation = 0f;
             enemyWeaponList.Add(weapon);
-            groupEnemyWeaponList.Add(NewGroupWeapon());
+            groupEnemyWeaponList.Add(view);
             Sound?.PlaySe(SoundManager.SeName.SE_TOUCH);
         }
         g.weaponCount = c + 1;
@@ -256,6 +261,9 @@ public partial class GameManager
             g.weaponStopTime = BOSS_THROW_REST_TIME;
         }
     }
+
+    private readonly Stack<Weapon> spareWeaponList = new();
+    private readonly Stack<GroupWeapon> spareGroupWeaponList = new();
 
     /// <summary>A thrown weapon's view record: a clone of the weapon template and its spinning image.</summary>
     private GroupWeapon NewGroupWeapon()

@@ -52,13 +52,7 @@ public sealed class PathSearch
     }
 
     /// <summary>The search goes on through a cell: no river, and nothing standing on it that blocks the way.</summary>
-    public static bool IsWalkable(Chip chip)
-    {
-        if (chip.terrain.type == Terrain.Type.River) return false;
-        for (int i = 0; i < chip.obstacleList.Count; i++)
-            if (!Data.GetObstacleData(chip.obstacleList[i].type).isThrough) return false;
-        return true;
-    }
+    public static bool IsWalkable(Chip chip) => chip.terrain.type != Terrain.Type.River && !GameManager.HasBlockingObstacle(chip);
 
     private bool Explore(int x, int y, Enemy.Compass compass)
     {

@@ -11,7 +11,14 @@ internal sealed class StageField : IDisposable
 {
     public readonly StageGame stageGame;
 
-    private StageField(StageGame stageGame) => this.stageGame = stageGame;
+    private readonly RecordingAudio audio;
+
+    private StageField(StageGame stageGame)
+    {
+        this.stageGame = stageGame;
+        audio = new RecordingAudio(Engine.Audio);
+        Engine.Audio = audio;
+    }
 
     /// <summary>
     /// The stage made on the layout and run to its first frame of play, every enemy held where the layout put
@@ -70,5 +77,35 @@ internal sealed class StageField : IDisposable
 
     public int Record(string key) => store.GetInt(key);
 
+    /// <summary>How often a sound has been started since the sounds were last forgotten.</summary>
+    public int Played(string sound) => audio.played.Count(name => name == "Sounds/" + sound);
+
+    public void ForgetSounds() => audio.played.Clear();
+
     public void Dispose() => stageGame.Dispose();
+}
+
+/// <summary>An audio output that notes the name of every clip started, and passes everything on.</summary>
+internal sealed class RecordingAudio : IAudioOutput
+{
+    private readonly IAudioOutput inner;
+    public readonly List<string> played = new();
+
+    public RecordingAudio(IAudioOutput inner) => this.inner = inner;
+
+    public bool isAvailable => inner.isAvailable;
+
+    public void Play(AudioSource source)
+    {
+        played.Add(source.clip?.name ?? "");
+        inner.Play(source);
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) => inner.PlayOneShot(source, clip, volumeScale);
+    public void Stop(AudioSource source) => inner.Stop(source);
+    public void Pause(AudioSource source) => inner.Pause(source);
+    public void Resume(AudioSource source) => inner.Resume(source);
+    public void Changed(AudioSource source) => inner.Changed(source);
+    public void Forget(AudioSource source) => inner.Forget(source);
+    public void Update() => inner.Update();
 }
