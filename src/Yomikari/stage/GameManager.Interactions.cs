@@ -356,6 +356,7 @@ public partial class GameManager
         else if (player.state == Player.State.Wait) PlayerOnCell(p);
         CheckHurt(p);
         PlayerTimers(p);
+        PickUp();
         var under = ChipUnder(player.positionX, player.positionY, player.size);
         if (under == null) return;
         bool sandal = GetOwnerItem(Item.Type.Sandal).state == OwnerItem.State.Use;

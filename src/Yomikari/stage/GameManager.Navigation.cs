@@ -244,8 +244,9 @@ public partial class GameManager
         bool isThrow = remainingTime.now == 0f || (g.lifeCount == 1 ? c % 3 != 0 : c % 2 == 0);
         if (isThrow)
         {
-            // The boss throws all stage long: its weapons come back to a spare stock when they are done, so
-            // that a throw makes nothing new once the stock has grown to what is in the air at one time.
+            // The boss throws all stage long: its weapons come from a spare stock, made at its first throw with
+            // more than it can have in the air at once, and go back to it when they are done.
+            if (spareWeaponList.Count == 0 && enemyWeaponList.Count == 0) StockBossWeapons();
             var weapon = spareWeaponList.Count > 0 ? spareWeaponList.Pop() : new Weapon();
             var view = spareGroupWeaponList.Count > 0 ? spareGroupWeaponList.Pop() : NewGroupWeapon();
             weapon.Init((Weapon.Compass)boss.compass, boss.positionX, boss.positionY);
@@ -264,6 +265,21 @@ public partial class GameManager
 
     private readonly Stack<Weapon> spareWeaponList = new();
     private readonly Stack<GroupWeapon> spareGroupWeaponList = new();
+
+    /// <summary>
+    /// A weapon flies 77 frames; the boss decides at most once every 8 frames when it walks at its fastest (angry
+    /// and out of time), so no more than ten are in the air at once.
+    /// </summary>
+    public const int BOSS_WEAPON_STOCK = 12;
+
+    private void StockBossWeapons()
+    {
+        for (int i = 0; i < BOSS_WEAPON_STOCK; i++)
+        {
+            spareWeaponList.Push(new Weapon());
+            spareGroupWeaponList.Push(NewGroupWeapon());
+        }
+    }
 
     /// <summary>A thrown weapon's view record: a clone of the weapon template and its spinning image.</summary>
     private GroupWeapon NewGroupWeapon()

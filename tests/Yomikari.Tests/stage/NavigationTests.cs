@@ -299,4 +299,35 @@ public class NavigationTests
         }
         Assert.True(waited && acted);
     }
+
+    [Fact]
+    public void Enemies_deciding_following_searching_and_throwing_allocate_nothing_in_steady_play()
+    {
+        // Samurai that follow the player across open ground, others that see it across a river and search in
+        // vain, walkers, a flyer and the boss throwing; nobody is hurt, so nothing but the steps happens.
+        var cells = Fields.Soil();
+        for (int x = 0; x < Data.LENGTH_X; x++) Fields.At(cells, x, 9).terrainType = Terrain.Type.River;
+        Fields.At(cells, 1, 5).enemyType = Enemy.Type.Person;
+        Fields.At(cells, 7, 6).enemyType = Enemy.Type.Person;
+        Fields.At(cells, 2, 12).enemyType = Enemy.Type.Person;
+        Fields.At(cells, 6, 14).enemyType = Enemy.Type.Mummy;
+        Fields.At(cells, 8, 3).enemyType = Enemy.Type.Skeleton;
+        Fields.At(cells, 5, 12).enemyType = Enemy.Type.Ghost;
+        Fields.At(cells, 3, 15).enemyType = Enemy.Type.Tengu;
+        using var f = StageField.Play(cells, seed: 11);
+        f.game.isDebugDamage = false;
+        for (int i = 0; i < f.game.enemyList.Count; i++) f.Release(i);
+        f.Step(1200);
+        // The samurai in reach follow; the boss throws.
+        Assert.Contains(f.game.groupEnemyList, g => g.isFollow);
+
+        f.ForgetSounds();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(1200);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.True(f.Played(SoundManager.SeName.SE_TOUCH) >= 10, $"{f.Played(SoundManager.SeName.SE_TOUCH)} throws");
+        Assert.Equal(GameManager.State.Play, f.game.state);
+        Assert.All(f.game.groupEnemyList, g => Assert.Equal(GameManager.GroupEnemy.DieType.None, g.dieType));
+    }
 }

@@ -89,7 +89,8 @@ internal sealed class StageField : IDisposable
 internal sealed class RecordingAudio : IAudioOutput
 {
     private readonly IAudioOutput inner;
-    public readonly List<string> played = new();
+    // Room for a long run's sounds, so that noting them allocates nothing while a test measures allocations.
+    public readonly List<string> played = new(1 << 14);
 
     public RecordingAudio(IAudioOutput inner) => this.inner = inner;
 
