@@ -26,7 +26,8 @@ public partial class GameManager
     }
 
     /// <summary>The compasses of the way to the player found by the last search, goal first.</summary>
-    public readonly List<Enemy.Compass> followCompassList = new();
+    /// <remarks>Made long enough for the longest way across the field (one entry per step and the start).</remarks>
+    public readonly List<Enemy.Compass> followCompassList = new(Data.LENGTH_X + Data.LENGTH_Y);
     private readonly PathSearch pathSearch = new();
 
     /// <summary>Cells explored by the last path search, for measuring the search.</summary>
