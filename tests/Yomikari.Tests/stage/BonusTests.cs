@@ -293,13 +293,10 @@ public class BonusTests
         gm.bonusList.Add(bonus);
         gm.groupBonusList.Add(new GameManager.GroupBonus { gameObject = gm.goOriginBonus.Clone(), remainingTime = GameManager.BONUS_TIME });
         // Walking up, the player touches the bonus as soon as the two squares overlap.
-        gm.isTouch = true;
-        gm.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK;
-        gm.playerNextCompass = Player.Compass.Top;
+        f.HoldWalk(Player.Compass.Top);
         f.ForgetSounds();
         f.Step();
-        gm.isTouch = false;
-        gm.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_NONE;
+        f.LetGo();
         Assert.Empty(gm.bonusList);
         Assert.Equal(Data.GetBonusData(Bonus.Type.Bonus3).score, gm.score.bonusList[(int)Bonus.Type.Bonus3]);
         Assert.Equal(lives + 1, f.shell.life);

@@ -438,12 +438,9 @@ public class InteractionTests
         var player = f.player;
 
         // Walking on over the hole: the next step starts before the second frame comes.
-        f.game.isTouch = true;
-        f.game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK;
-        f.game.playerNextCompass = Player.Compass.Top;
+        f.HoldWalk(Player.Compass.Top);
         f.RunUntil(() => player.pointY == 2 && player.state == Player.State.Wait, 120, "two cells walked");
-        f.game.isTouch = false;
-        f.game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_NONE;
+        f.LetGo();
         Assert.Equal(0, f.Record(Data.RECORD_HOLE_FALL));
 
         // Arriving and standing: the first frame is safe, the second is not.
@@ -564,12 +561,9 @@ public class InteractionTests
         Assert.Equal(Player.LAYER_FALL, f.player.layer);
         Assert.InRange(p.bathTime, 9.9f, 10f);
 
-        f.game.isTouch = true;
-        f.game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK;
-        f.game.playerNextCompass = Player.Compass.Right;
+        f.HoldWalk(Player.Compass.Right);
         f.Step();
-        f.game.isTouch = false;
-        f.game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_NONE;
+        f.LetGo();
         Assert.Equal(0f, p.bathTime);
         Assert.Null(p.bathChip);
         Assert.Equal(Obstacle.Type.BathtubCollapse, f.Chip(4, 1).obstacleList[0].type);
@@ -597,12 +591,9 @@ public class InteractionTests
         Fields.At(cells, 4, 4).obstacleType = Obstacle.Type.Bathtub;
         using var f = StageField.Play(cells);
         f.ForgetSounds();
-        f.game.isTouch = true;
-        f.game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK;
-        f.game.playerNextCompass = Player.Compass.Top;
+        f.HoldWalk(Player.Compass.Top);
         f.RunUntil(() => f.player.state == Player.State.Walk, 5, "the step onto the ice");
-        f.game.isTouch = false;
-        f.game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_NONE;
+        f.LetGo();
         f.RunUntil(() => f.player.pointY == 4 && f.player.state == Player.State.Wait, 200, "the slide into the tub");
         Assert.Equal(f.Chip(4, 4), f.game.groupPlayer.bathChip);
         Assert.False(f.game.groupPlayer.isNonStop);

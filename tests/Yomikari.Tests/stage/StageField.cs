@@ -75,6 +75,21 @@ internal sealed class StageField : IDisposable
         game.groupPlayer.waitCount = 2;
     }
 
+    /// <summary>A finger held down with a walking drag: the player walks cell after cell the way given.</summary>
+    public void HoldWalk(Player.Compass compass)
+    {
+        game.isTouch = true;
+        game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_COMPASS_WALK;
+        game.playerNextCompass = compass;
+    }
+
+    /// <summary>The finger lifted: the player stops on the next cell it reaches.</summary>
+    public void LetGo()
+    {
+        game.isTouch = false;
+        game.playerNextCommand = GameManager.PLAYER_NEXT_COMMAND_NONE;
+    }
+
     public int Record(string key) => store.GetInt(key);
 
     /// <summary>How often a sound has been started since the sounds were last forgotten.</summary>
