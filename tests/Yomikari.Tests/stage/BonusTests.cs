@@ -100,10 +100,7 @@ public class BonusTests
         Fields.At(cells, tombs + 1, 5).enemyType = Enemy.Type.Skeleton;
         Fields.At(cells, 2, 12).enemyType = Enemy.Type.Skeleton;
         var f = StageField.Play(cells);
-        f.PlacePlayer(0, 5);
-        f.stageGame.Face(Player.Compass.Right);
-        f.stageGame.Tap();
-        f.Step();
+        f.Knock(0, 5, Player.Compass.Right);
         return f;
     }
 
@@ -133,10 +130,7 @@ public class BonusTests
         var late = f.EnemyAt(2, 12);
         f.Enemy(late).SetPoint(6, 8);
         f.Step(30);
-        f.PlacePlayer(0, 8);
-        f.stageGame.Face(Player.Compass.Right);
-        f.stageGame.Tap();
-        f.Step();
+        f.Knock(0, 8, Player.Compass.Right);
         Assert.Equal(Enemy.State.Die, f.Enemy(late).state);
         Assert.Equal(0, Placed(f, Bonus.Type.Bonus6));
         Assert.Equal(5, f.Record(Data.RECORD_MAX_TOMB_COLLAPSE));
@@ -152,21 +146,14 @@ public class BonusTests
         for (int n = 0; n < standing; n++) Fields.At(cells, 2 * n + 1, 6).obstacleType = Obstacle.Type.Tomb;
         using var f = StageField.Play(cells);
         Data.GetStageData(0).obstacleTypeList[Obstacle.Type.Tomb] = stageTombs;
-        Knock(f, 0, 6, Player.Compass.Right);
+        f.Knock(0, 6, Player.Compass.Right);
         Assert.Equal(afterFirst, f.game.appearBonusTypeList[Bonus.Type.Bonus4]);
         if (standing < 2) return;
         f.Step(30);
-        Knock(f, 2, 6, Player.Compass.Right);
+        f.Knock(2, 6, Player.Compass.Right);
         Assert.Equal(afterFirst || afterSecond, f.game.appearBonusTypeList[Bonus.Type.Bonus4]);
     }
 
-    private static void Knock(StageField f, int x, int y, Player.Compass compass)
-    {
-        f.PlacePlayer(x, y);
-        f.stageGame.Face(compass);
-        f.stageGame.Tap();
-        f.Step();
-    }
 
     [Fact]
     public void A_bonus_granted_when_no_cell_is_free_is_lost_for_the_stage()

@@ -7,14 +7,6 @@ public class InteractionTests
 {
     private static Obstacle.Type[] Obstacles(StageField f, int x, int y) => f.Chip(x, y).obstacleList.Select(o => o.type).ToArray();
 
-    /// <summary>The player stands on a cell facing a compass and taps: the tap acts on the cell in front in the next frame.</summary>
-    private static void Knock(StageField f, int x, int y, Player.Compass compass)
-    {
-        f.PlacePlayer(x, y);
-        f.stageGame.Face(compass);
-        f.stageGame.Tap();
-        f.Step();
-    }
 
     private static Weapon Throw(StageField f, float x, float y, Weapon.Compass compass, bool byEnemy = false)
     {
@@ -45,7 +37,7 @@ public class InteractionTests
         using var f = StageField.Play(cells);
         f.store.SetInt(Data.RECORD_MAX_TOMB_COLLAPSE, 2);
         f.ForgetSounds();
-        Knock(f, 4, 2, Player.Compass.Top);
+        f.Knock(4, 2, Player.Compass.Top);
 
         for (int y = 3; y <= 5; y++) Assert.Equal(new[] { Obstacle.Type.TombCollapse }, Obstacles(f, 4, y));
         Assert.Equal(new[] { Obstacle.Type.TombPiece }, Obstacles(f, 4, 6));
@@ -57,7 +49,7 @@ public class InteractionTests
         // A shorter chain later leaves the longest one counted.
         f.game.AddObstacle(f.Chip(7, 2), Obstacle.Type.Tomb);
         f.Step(30);
-        Knock(f, 6, 2, Player.Compass.Right);
+        f.Knock(6, 2, Player.Compass.Right);
         Assert.Equal(4, f.Record(Data.RECORD_TOMB_COLLAPSE));
         Assert.Equal(3, f.Record(Data.RECORD_MAX_TOMB_COLLAPSE));
         // The pieces and the toppled tombs turn to their remains by themselves.
@@ -71,7 +63,7 @@ public class InteractionTests
         var cells = Fields.Soil();
         for (int y = 14; y <= 16; y++) Fields.At(cells, 2, y).obstacleType = Obstacle.Type.Tomb;
         using var f = StageField.Play(cells);
-        Knock(f, 2, 13, Player.Compass.Top);
+        f.Knock(2, 13, Player.Compass.Top);
         Assert.Equal(new[] { Obstacle.Type.TombCollapse }, Obstacles(f, 2, 15));
         Assert.Equal(new[] { Obstacle.Type.TombCollapse, Obstacle.Type.TombPiece }, Obstacles(f, 2, 16));
         Assert.Equal(3, f.Record(Data.RECORD_TOMB_COLLAPSE));
@@ -92,7 +84,7 @@ public class InteractionTests
         Fields.At(cells, 4, 4).terrainType = terrain;
         Fields.At(cells, 4, 4).obstacleType = there;
         using var f = StageField.Play(cells);
-        Knock(f, 4, 2, Player.Compass.Top);
+        f.Knock(4, 2, Player.Compass.Top);
         var landed = f.Chip(4, 4).obstacleList[^1];
         Assert.Equal(piece, landed.type);
         Assert.Equal(piece == Obstacle.Type.TombPiece, landed.visible);
@@ -112,10 +104,7 @@ public class InteractionTests
 
         // A thrown weapon reaches the skeleton in the frame of the knock: it is not spent on a dead enemy.
         var weapon = Throw(f, skeleton.positionX - 5f, skeleton.positionY, Weapon.Compass.Right);
-        f.PlacePlayer(4, 2);
-        f.stageGame.Face(Player.Compass.Top);
-        f.stageGame.Tap();
-        f.Step();
+        f.Knock(4, 2, Player.Compass.Top);
 
         Assert.Equal(Hole.State.Close, f.Chip(4, 4).hole.state);
         Assert.Equal(Enemy.State.Die, skeleton.state);
@@ -193,7 +182,7 @@ public class InteractionTests
         Assert.Equal(Enemy.LAYER_FALL, f.Enemy(a).layer);
 
         // A piece landing in the other tub ends that bath at once; the sunk piece crushes the bather.
-        Knock(f, 2, 5, Player.Compass.Top);
+        f.Knock(2, 5, Player.Compass.Top);
         Assert.Equal(0f, f.Group(b).bathTime);
         Assert.Null(f.Group(b).bathChip);
         Assert.Equal(Enemy.State.Die, f.Enemy(b).state);

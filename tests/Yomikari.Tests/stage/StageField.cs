@@ -75,6 +75,15 @@ internal sealed class StageField : IDisposable
         game.groupPlayer.waitCount = 2;
     }
 
+    /// <summary>The player stands on a cell facing a compass and taps: the tap acts on the cell in front in the next frame.</summary>
+    public void Knock(int x, int y, Player.Compass compass)
+    {
+        PlacePlayer(x, y);
+        stageGame.Face(compass);
+        stageGame.Tap();
+        Step();
+    }
+
     /// <summary>A finger held down with a walking drag: the player walks cell after cell the way given.</summary>
     public void HoldWalk(Player.Compass compass)
     {
