@@ -1,3 +1,5 @@
+using Yomikari.Platform;
+
 namespace Yomikari;
 
 /// <summary>
@@ -8,11 +10,26 @@ namespace Yomikari;
 /// </summary>
 public static partial class ArtCatalog
 {
+    // Effects are rendered once per process and kept: they are small, and one rendered during play would cost a
+    // frame its time and its allocation. Music is large, so it is rendered when asked for and freed with the scene.
+    private static readonly Dictionary<string, Lazy<AudioClip>> effects = new();
+
     private static void AddEffect(string name, Func<List<Synth.Voice>> tones, float gain = 1f)
     {
         string resource = ArtNames.SOUNDS + name;
-        AddSound(resource, () => Synth.Mix(resource, tones(), gain: gain));
+        var rendered = new Lazy<AudioClip>(() => Synth.Mix(resource, tones(), gain: gain), LazyThreadSafetyMode.ExecutionAndPublication);
+        effects[resource] = rendered;
+        AddSound(resource, () => rendered.Value);
     }
+
+    /// <summary>
+    /// Renders every effect and jingle on a worker while start-up goes on, so the first time one plays it is
+    /// already there; a sound asked for before its turn is rendered at once on the asking thread instead.
+    /// </summary>
+    public static Task RenderEffectsAhead() => Task.Run(() =>
+    {
+        foreach (var rendered in effects.Values) _ = rendered.Value;
+    });
 
     private static Synth.Voice Sq(float start, float length, float frequency, float volume, float duty = 0.5f, float to = 0f) =>
         new() { wave = Synth.Wave.Square, start = start, length = length, frequency = frequency, toFrequency = to, volume = volume, duty = duty, decay = length, sustain = 0.5f, release = 0.03f };

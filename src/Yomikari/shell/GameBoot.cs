@@ -10,6 +10,7 @@ public static class GameBoot
     {
         SceneCatalog.Register(Engine.Templates);
         ArtCatalog.Register(Engine.Resources);
+        _ = ArtCatalog.RenderEffectsAhead();
     }
 
     /// <summary>
