@@ -12,6 +12,8 @@ public static partial class SceneCatalog
         templates.Register("Prefabs/Dev/Tone", DevScenes.Tone);
         DevScenes.RegisterSheet(templates);
         ShellScenes.Register(templates);
+        TitleScene.Register(templates);
+        HelpScene.Register(templates);
     }
 }
 

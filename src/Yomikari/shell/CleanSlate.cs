@@ -28,6 +28,10 @@ public static class CleanSlate
         MainManager.cached = null;
         SoundManager.cached = null;
         FirebaseAnalyticsManager.cached = null;
+        CharacterManager.cached = null;
+        // The title's cover and notice belong to the first title after start-up.
+        TitleManager.isCoverOnce = true;
+        TitleManager.isInformationOnce = true;
         // Events go to this host's recorder, adverts come from this host's provider.
         Analytics.recorder = AnalyticsRecorder.FromSettings();
         AdNetwork.provider = new HouseAdProvider(new[] { Data.ADS_INTERSTITIAL_ID });

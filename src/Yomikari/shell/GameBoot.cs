@@ -14,16 +14,19 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// The root objects: the shell first, then the services beside it. The shell starts up on the first frame
+    /// The root objects: the keyboard focus, the shell, then the services beside it. The shell starts up on the first frame
     /// and shows the title in that same frame; adverts made later go after all of these, above every screen.
     /// </summary>
     public static void Boot(GameHost host)
     {
         CleanSlate.Reset(host);
         RegisterContent();
+        // The keyboard's focus goes first, so a key presses a button before the screens' frame, as a click does.
+        new Node(nameof(ButtonFocus), host.root).AddComponent<ButtonFocus>();
         new Node(MainManager.OBJECT_NAME, host.root).AddComponent<MainManager>();
         new Node(nameof(SoundManager), host.root).AddComponent<SoundManager>();
         new Node(nameof(FirebaseAnalyticsManager), host.root).AddComponent<FirebaseAnalyticsManager>();
+        new Node(nameof(CharacterManager), host.root).AddComponent<CharacterManager>();
     }
 
     /// <summary>A boot that shows one template alone instead of the game, for designing a screen.</summary>

@@ -39,10 +39,41 @@ public static class Engine
     public static void UnloadUnusedResources() => Resources.UnloadUnused(Root);
 }
 
-/// <summary>Input that is not a pointer: the back key of this frame and the application's pause state.</summary>
+/// <summary>
+/// What a frame sees of the input besides the touch areas' and buttons' own events: the back key, the
+/// application's pause state, the keys that move the button focus, and where the pointer is.
+/// </summary>
 public sealed class Input
 {
+    internal readonly List<NavigationKey> keys = new();
+
     /// <summary>True during the frame after the back key was pressed.</summary>
     public bool backKeyDown { get; internal set; }
     public bool isApplicationPaused { get; internal set; }
+    /// <summary>The focus keys pressed since the last frame, in the order they were pressed.</summary>
+    public IReadOnlyList<NavigationKey> navigationKeys => keys;
+    /// <summary>The primary pointer (a finger, the left mouse button) is held down now.</summary>
+    public bool isPointerDown { get; internal set; }
+    /// <summary>True in the frame a press began.</summary>
+    public bool pointerPressedThisFrame { get; internal set; }
+    /// <summary>The topmost button or touch area under the pointer, when the pointer's place is known (a mouse).</summary>
+    public Node? pointerOver { get; internal set; }
+    /// <summary>The button or touch area the held pointer pressed on.</summary>
+    public Node? pointerPressed { get; internal set; }
+}
+
+/// <summary>
+/// The keys that move the focus between the buttons shown and press the focused one: the arrows, Tab
+/// (<see cref="Next"/>) and Shift+Tab (<see cref="Previous"/>), Enter or Space (<see cref="Submit"/>). A
+/// gamepad's d-pad and south button stand for them.
+/// </summary>
+public enum NavigationKey
+{
+    Up,
+    Down,
+    Left,
+    Right,
+    Next,
+    Previous,
+    Submit,
 }

@@ -31,14 +31,16 @@ public sealed class HostOptions
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private enum EventKind { Down, Drag, Up, Click, Back, Pause, Resize }
-    private readonly record struct InputEvent(EventKind kind, Vector2 value, string? path, bool flag);
+    private enum EventKind { Down, Drag, Up, Click, Back, Pause, Resize, Key, Move }
+    private readonly record struct InputEvent(EventKind kind, Vector2 value, string? path, bool flag, NavigationKey key = default);
 
     private readonly List<InputEvent> events = new();
     private readonly List<Behaviour> stepping = new();
     private readonly PointerEventData pointer = new();
     private Node? pressed;
     private bool isPointerDown;
+    // A mouse tells where it is between presses; a finger does not, and then nothing is hovered.
+    private bool isPointerKnown;
     private readonly bool ownsStore;
 
     public Node root { get; }
@@ -103,7 +105,10 @@ public sealed class GameHost : IDisposable
     {
         Engine.Time.Advance(realDeltaTime);
         Engine.Input.backKeyDown = false;
+        Engine.Input.pointerPressedThisFrame = false;
+        Engine.Input.keys.Clear();
         DeliverEvents();
+        TrackPointer();
         Engine.Scheduler.Advance(Engine.Time.deltaTime);
         context.Pump();
         UpdateBehaviours();
@@ -141,6 +146,10 @@ public sealed class GameHost : IDisposable
     public void Drag(float dx, float dy) => events.Add(new InputEvent(EventKind.Drag, new Vector2(dx, dy), null, false));
     public void PointerUp() => events.Add(new InputEvent(EventKind.Up, default, null, false));
     public void BackKey() => events.Add(new InputEvent(EventKind.Back, default, null, false));
+    /// <summary>A key that moves the button focus or presses the focused button.</summary>
+    public void Key(NavigationKey key) => events.Add(new InputEvent(EventKind.Key, default, null, false, key));
+    /// <summary>The pointer is now at a screen position (a mouse moving); while pressed this is a drag.</summary>
+    public void PointerMove(float x, float y) => events.Add(new InputEvent(EventKind.Move, new Vector2(x, y), null, false));
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     public void SetApplicationPaused(bool paused) => events.Add(new InputEvent(EventKind.Pause, default, null, paused));
 
@@ -164,6 +173,8 @@ public sealed class GameHost : IDisposable
                 case EventKind.Up: Release(); break;
                 case EventKind.Back: Engine.Input.backKeyDown = true; break;
                 case EventKind.Click: ClickAt(e.path!); break;
+                case EventKind.Key: Engine.Input.keys.Add(e.key); break;
+                case EventKind.Move: MoveTo(e.value); break;
                 case EventKind.Pause:
                     if (Engine.Input.isApplicationPaused != e.flag)
                     {
@@ -196,10 +207,26 @@ public sealed class GameHost : IDisposable
         n.button.Click();
     }
 
+    // What the pointer is over and what it holds, for the buttons' hover and pressed looks.
+    private void TrackPointer()
+    {
+        Engine.Input.isPointerDown = isPointerDown;
+        Engine.Input.pointerPressed = pressed is { isDestroyed: false } ? pressed : null;
+        Engine.Input.pointerOver = isPointerKnown ? HitTest(pointer.position) : null;
+    }
+
+    private void MoveTo(Vector2 at)
+    {
+        isPointerKnown = true;
+        if (isPointerDown) DragBy(at - pointer.position);
+        else pointer.position = at;
+    }
+
     private void Press(Vector2 at)
     {
         if (isPointerDown) Release();
         isPointerDown = true;
+        Engine.Input.pointerPressedThisFrame = true;
         pointer.pressPosition = at;
         pointer.position = at;
         pointer.delta = Vector2.Zero;
