@@ -15,9 +15,11 @@ public interface IWindowInputHandler
 
 /// <summary>
 /// The mouse as the finger and the keys the game hears, turned into the host's queued input in the order the
-/// window received them: the left button presses, drags and releases in screen pixels (y up), Escape and
-/// Backspace are the back key. F11 or Alt+Enter ask for full screen and F12 for a screenshot, which the window
-/// does itself. Handlers added in front see every event first.
+/// window received them: the left button presses, drags and releases in screen pixels (y up), and where the
+/// mouse rests between presses (for the buttons' hover look); Escape and Backspace are the back key; the
+/// arrows, Tab (Shift+Tab back), Enter and Space move the button focus and press the focused button. F11 or
+/// Alt+Enter ask for full screen and F12 for a screenshot, which the window does itself. Handlers added in
+/// front see every event first.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -25,6 +27,7 @@ public sealed class DesktopInput
     private readonly List<IWindowInputHandler> inFront = new();
     private bool isDown;
     private Vector2 last;
+    private Vector2 lastHover = new(float.NaN, float.NaN);
     private bool hadFocus;
     private bool isPaused;
     private int fullScreenRequests;
@@ -54,12 +57,12 @@ public sealed class DesktopInput
                 isDown = false;
                 break;
             case WindowEventKind.KeyDown:
-                KeyDown((KeyboardKey)e.code, e.isAltDown);
+                KeyDown((KeyboardKey)e.code, e.isAltDown, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
                 break;
         }
     }
 
-    private void KeyDown(KeyboardKey key, bool isAltDown)
+    private void KeyDown(KeyboardKey key, bool isAltDown, bool isShiftDown)
     {
         switch (key)
         {
@@ -67,13 +70,26 @@ public sealed class DesktopInput
             case KeyboardKey.F11: fullScreenRequests++; break;
             case KeyboardKey.Enter or KeyboardKey.KpEnter when isAltDown: fullScreenRequests++; break;
             case KeyboardKey.F12: screenshotRequests++; break;
+            case KeyboardKey.Up: host.Key(NavigationKey.Up); break;
+            case KeyboardKey.Down: host.Key(NavigationKey.Down); break;
+            case KeyboardKey.Left: host.Key(NavigationKey.Left); break;
+            case KeyboardKey.Right: host.Key(NavigationKey.Right); break;
+            case KeyboardKey.Tab: host.Key(isShiftDown ? NavigationKey.Previous : NavigationKey.Next); break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: host.Key(NavigationKey.Submit); break;
         }
     }
 
-    /// <summary>Where the mouse is now: a drag while the button is held.</summary>
+    /// <summary>Where the mouse is now: a drag while the button is held, otherwise where it hovers.</summary>
     public void MovedTo(Vector2 windowPosition, int windowHeight)
     {
-        if (!isDown) return;
+        if (!isDown)
+        {
+            var over = ToScreen(windowPosition, windowHeight);
+            if (over == lastHover) return;
+            lastHover = over;
+            host.PointerMove(over.X, over.Y);
+            return;
+        }
         var at = ToScreen(windowPosition, windowHeight);
         if (at == last) return;
         host.Drag(at.X - last.X, at.Y - last.Y);

@@ -49,9 +49,10 @@ public sealed class InputWindowTests
         var start = StartButtonInWindow(DesktopApp.DEFAULT_WIDTH, DesktopApp.DEFAULT_HEIGHT);
         using var title = new OnTheTitle();
         title.display.Tool("mousemove", "--window", title.window, Number(start.X), Number(start.Y), "click", "1");
-        title.WaitFor(() => title.Reported(Data.FIREBASE_EVENT_START) == 1, TimeSpan.FromSeconds(10), "START clicked");
+        // START opens the character select, which reports itself once per opening.
+        title.WaitFor(() => title.Reported(Data.FIREBASE_SCREEN_SELECT_CHARACTER) == 1, TimeSpan.FromSeconds(10), "START clicked");
         Thread.Sleep(300);
-        Assert.Equal(1, title.Reported(Data.FIREBASE_EVENT_START));
+        Assert.Equal(1, title.Reported(Data.FIREBASE_SCREEN_SELECT_CHARACTER));
     }
 
     [Fact]

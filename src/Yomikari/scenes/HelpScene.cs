@@ -94,10 +94,16 @@ public static class HelpScene
         var privacy = TitleScene.Button(root, "ButtonPrivacy", new Vector2(0, -830), new Vector2(520, 90),
             isJapanese ? TitleTexts.japanese[TitleTexts.PRIVACY_POLICY] : TitleTexts.english[TitleTexts.PRIVACY_POLICY], TitleScene.QUIET, 36);
         privacy.Attach(new ScreenAnchor(270f));
-        var back = TitleScene.Button(root, "ButtonBack", new Vector2(0, -830), new Vector2(460, 120),
-            isJapanese ? TitleTexts.japanese[TitleTexts.BACK] : TitleTexts.english[TitleTexts.BACK], TitleScene.SECONDARY);
+        // The caption sits at "Image/Text", where a screen that closes the pages with another word finds it.
+        var back = TitleScene.Button(root, "ButtonBack", new Vector2(0, -830), new Vector2(460, 120), "", TitleScene.SECONDARY);
+        back.Find("Text")!.Destroy();
+        var image = new Node("Image", back) { size = back.size };
+        UI.Label(image, "Text", Vector2.Zero, back.size - new Vector2(24, 8),
+            isJapanese ? TitleTexts.japanese[TitleTexts.BACK] : TitleTexts.english[TitleTexts.BACK], 52, TextAnchor.MiddleCenter, TitleScene.INK);
         back.Attach(new ScreenAnchor(130f));
-        UI.Label(root, "Attention", new Vector2(0, 900), new Vector2(1000, 40), "template preview: the title removes this line", 28, TextAnchor.MiddleCenter, TitleScene.HINT);
+        // A note over the bottom row for a screen that shows the pages once (the title removes it).
+        var attention = UI.Label(root, "Attention", new Vector2(0, -700), new Vector2(1000, 110), "", 34, TextAnchor.MiddleCenter, TitleScene.GOLD);
+        attention.Attach(new ScreenAnchor(380f));
         return root;
     }
 }

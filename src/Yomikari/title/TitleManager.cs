@@ -38,6 +38,9 @@ public sealed partial class TitleManager : Behaviour
     public const string SPRITE_DRAGONFLY_1 = "Textures/title_dragonfly_1";
     public const string SPRITE_HEART = "Textures/hart";
 
+    public const string PATH_BUTTON_START = "UI/Menu/ButtonStart";
+    public const string PATH_BUTTON_CONTINUE = "UI/Menu/ButtonContinue";
+
     public const string HISCORE_PREFIX = "HISCORE  ";
     /// <summary>The distance from the middle at which the insect's flights start and end.</summary>
     public const float BIRD_SIDE_POSITION_X = 800f;
@@ -185,8 +188,8 @@ public sealed partial class TitleManager : Behaviour
         goMenu = Bind("UI/Menu");
         goLogo = Bind("UI/Menu/Logo");
         goJapaneseTitle = Bind("UI/Menu/JapaneseTitle");
-        goButtonStart = Bind("UI/Menu/ButtonStart");
-        goButtonContinue = Bind("UI/Menu/ButtonContinue");
+        goButtonStart = Bind(PATH_BUTTON_START);
+        goButtonContinue = Bind(PATH_BUTTON_CONTINUE);
         goVolumeOn = Bind("UI/Menu/Volume/On");
         goVolumeOff = Bind("UI/Menu/Volume/Off");
         goBird = Bind("UI/Menu/Bird");

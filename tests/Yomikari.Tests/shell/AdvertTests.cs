@@ -86,15 +86,15 @@ public class AdvertTests
         game.host.RunUntil(() => game.host.root.Children.Count(n => n.name == "HouseAdInterstitial") == 2, 60, "both adverts shown");
         Assert.Null(game.host.Find("HouseAdInterstitial/Movie"));
 
-        int bonuses = 0;
+        // The title polls the flag and turns each close into one lottery ticket.
+        int before = game.shell.gachaTicket;
         for (int i = 0; i < 2; i++)
         {
             game.host.Click(FULL_SCREEN_CLOSE);
             game.Step();
-            // The screen that polls the flag turns it into one bonus and clears it.
-            if (game.shell.isInterstitialClose) { bonuses++; game.shell.isInterstitialClose = false; }
+            Assert.False(game.shell.isInterstitialClose);
         }
-        Assert.Equal(2, bonuses);
+        Assert.Equal(before + 2, game.shell.gachaTicket);
         Assert.Null(game.host.Find("HouseAdInterstitial"));
     }
 

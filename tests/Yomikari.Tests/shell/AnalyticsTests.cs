@@ -8,7 +8,10 @@ public class AnalyticsTests
     [Fact]
     public void The_wrapper_records_screens_and_events_with_the_networks_reachability()
     {
-        using var game = new ShellGame().Started();
+        // With the notice read, the title reports only its menu.
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Data.INFORMATION, MainManager.INFORMATION_NUMBER);
+        using var game = new ShellGame(store: store).Started();
         var wrapper = FirebaseAnalyticsManager.instance!;
         game.device.isNetworkReachable = true;
         wrapper.LogEvent(Data.FIREBASE_EVENT_TWITTER);

@@ -10,6 +10,8 @@ public class MusicRuleTests
     {
         using var game = new ShellGame().Started();
         game.host.Click("MainManager/TitleManager(Clone)/UI/Menu/ButtonStart");
+        game.Step();
+        game.host.Click("MainManager/TitleManager(Clone)/UI/SelectCharacter/ButtonStart");
         game.Step(2);
         Assert.Equal("StoryManager(Clone)", game.screen.name);
         Assert.Equal("Sounds/bgm_opening", Music(game));

@@ -25,7 +25,12 @@ public class ShellScreensTests
         using var game = new ShellGame(store: store).Started();
         Assert.True(game.host.Find(CONTINUE)!.activeInHierarchy);
 
+        // With a game in progress the character select's start asks first.
         game.host.Click(START);
+        game.Step();
+        game.host.Click("MainManager/TitleManager(Clone)/UI/SelectCharacter/ButtonStart");
+        game.Step();
+        game.host.Click("MainManager/TitleManager(Clone)/UI/Caution/ButtonYes");
         game.Step();
         Assert.Equal(1, store.GetInt(Data.RECORD_IS_TUTORIAL));
         Assert.Equal("StoryManager(Clone)", game.screen.name);

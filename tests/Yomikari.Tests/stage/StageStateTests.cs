@@ -444,9 +444,14 @@ public class StageLeaveTests
         int fade = game.RunUntil(() => gm.state == GameManager.State.TutorialHelp, 100, "the help");
         Assert.Equal(36, fade);
         Assert.Equal(0.9f, gm.goCover.image!.color.a);
-        // Without help pages the last fade runs on: 0.4 s, then the first stage.
+        // The help pages wait for their last button; then the last fade runs on: 0.4 s, then the first stage.
+        game.Step(5);
+        Assert.Equal(GameManager.State.TutorialHelp, gm.state);
+        var help = gm.node.Find("UI/Help_En(Clone)/ButtonBack") ?? throw new InvalidOperationException("no help pages");
+        game.host.Click(help.path);
         int last = game.RunUntil(() => game.shell.isTutorial == false, 100, "the hand-over");
-        Assert.Equal(24, last);
+        // The frame that delivers the click, then the 24 frames of the fade.
+        Assert.Equal(1 + 24, last);
         Assert.Equal(1, game.store.GetInt(Data.RECORD_IS_TUTORIAL_FIRST_HELP));
         Assert.Equal(0, game.shell.stage);
         game.Step(3);
