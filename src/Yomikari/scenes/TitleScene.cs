@@ -166,8 +166,9 @@ public static class TitleScene
         logo.image!.color = Color.white;
         UI.Label(menu, "JapaneseTitle", new Vector2(0, 395), new Vector2(1000, 120), T(TitleTexts.JAPANESE_TITLE), 96, TextAnchor.MiddleCenter, GOLD);
         UI.Label(menu, "Hiscore", new Vector2(0, 280), new Vector2(1000, 80), "", 56, TextAnchor.MiddleCenter, INK);
-        Button(menu, "ButtonContinue", new Vector2(0, 120), new Vector2(660, 132), T(TitleTexts.CONTINUE), PRIMARY, 60);
-        Button(menu, "ButtonStart", new Vector2(0, -40), new Vector2(660, 132), T(TitleTexts.START), PRIMARY, 60);
+        // A new player sees START alone, in CONTINUE's place right above the other buttons.
+        Button(menu, "ButtonStart", new Vector2(0, 120), new Vector2(660, 132), T(TitleTexts.START), PRIMARY, 60);
+        Button(menu, "ButtonContinue", new Vector2(0, -40), new Vector2(660, 132), T(TitleTexts.CONTINUE), PRIMARY, 60);
         Button(menu, "ButtonRanking", new Vector2(-170, -200), new Vector2(320, 116), T(TitleTexts.RANKING), SECONDARY, 46);
         Button(menu, "ButtonRecord", new Vector2(170, -200), new Vector2(320, 116), T(TitleTexts.RECORD), SECONDARY, 46);
         Button(menu, "ButtonHelp", new Vector2(-170, -336), new Vector2(320, 116), T(TitleTexts.HELP), SECONDARY, 46);

@@ -45,9 +45,12 @@ public sealed partial class TitleManager
         /// at random and a pick falls in it one time in five, which wins one of the five characters that can be
         /// won, each as likely; otherwise a life.
         /// </summary>
-        public static int lottery(int n)
+        public static int lottery(int n) => lottery(n, (int)GameSeconds());
+
+        /// <summary>The draw for a given seed: the same second of game time always draws the same prize.</summary>
+        public static int lottery(int n, int seed)
         {
-            GameRandom.InitState((int)GameSeconds());
+            GameRandom.InitState(seed);
             int window = n / (n / 20);
             int start = GameRandom.Range(0, n - 20);
             int pick = GameRandom.Range(0, n);

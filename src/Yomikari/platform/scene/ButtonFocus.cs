@@ -49,6 +49,7 @@ public sealed class ButtonFocus : Behaviour
     private Node? scope;
     private bool isScopeClosed;
     private Node? lastScope;
+    private Vector2 focusedAt;
     private int pressFrames;
 
     private Node goView = null!, goRing = null!, goShade = null!;
@@ -79,14 +80,17 @@ public sealed class ButtonFocus : Behaviour
         var input = Engine.Input;
         if (input.pointerPressedThisFrame) isVisible = false;
         Collect();
-        if (scope != lastScope)
+        if (focused != null && !candidates.Contains(focused))
         {
-            // A dialog opened or closed: the keyboard starts again at its first button.
-            lastScope = scope;
-            if (focused != null && !candidates.Contains(focused)) focused = null;
+            // A button that went away leaves the focus to one shown in its place (the other half of a
+            // switch); otherwise, and whenever a dialog opened or closed, the scope's first button takes it.
+            focused = scope == lastScope ? At(focusedAt) : null;
         }
-        if (focused != null && !candidates.Contains(focused)) focused = isVisible ? Default() : null;
+        // While the keyboard is in use there is always a focus where there are buttons.
+        if (focused == null && isVisible && candidates.Count > 0) focused = Default();
+        lastScope = scope;
         for (int i = 0; i < input.navigationKeys.Count; i++) Handle(input.navigationKeys[i]);
+        if (focused != null) focusedAt = focused.worldPosition;
         DrawView();
     }
 
@@ -143,9 +147,14 @@ public sealed class ButtonFocus : Behaviour
         });
     }
 
+    /// <summary>
+    /// The next button that way: of those ahead, the ones that share a row or column with the focused one
+    /// (their sides overlap) come first, the nearest of them; only without such a button does the nearest one
+    /// off to the side count, a sideways step weighing twice a step ahead.
+    /// </summary>
     private Node? Nearest(NavigationKey key)
     {
-        var from = focused!.worldPosition;
+        var (from, fromHalf) = Rect(focused!);
         var dir = key switch
         {
             NavigationKey.Up => new Vector2(0, 1),
@@ -153,24 +162,36 @@ public sealed class ButtonFocus : Behaviour
             NavigationKey.Left => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         };
+        bool isVertical = dir.X == 0f;
         Node? best = null;
+        bool bestInLine = false;
         float bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
             if (c == focused) continue;
-            var d = c.worldPosition - from;
+            var (at, half) = Rect(c);
+            var d = at - from;
             float ahead = Vector2.Dot(d, dir);
             if (ahead <= 1f) continue;
-            float aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            // A button off to the side counts as twice as far, so the row or column ahead comes first.
-            float score = ahead + 2f * aside;
-            if (score < bestScore)
+            float aside = MathF.Abs(isVertical ? d.X : d.Y);
+            float reach = isVertical ? half.X + fromHalf.X : half.Y + fromHalf.Y;
+            bool inLine = aside < reach;
+            float score = inLine ? ahead + 0.5f * aside : ahead + 2f * aside;
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
-                bestScore = score;
                 best = c;
+                bestInLine = inLine;
+                bestScore = score;
             }
         }
         return best;
+    }
+
+    private Node? At(Vector2 place)
+    {
+        foreach (var c in candidates)
+            if (Vector2.DistanceSquared(c.worldPosition, place) < 1f) return c;
+        return null;
     }
 
     // ---- which buttons can be reached ----
