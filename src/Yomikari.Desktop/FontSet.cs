@@ -197,6 +197,11 @@ public sealed class FontSet : IDisposable
     public readonly int pixelSize;
     public float baseSize => font.BaseSize > 0 ? font.BaseSize : pixelSize;
     public float spaceAdvance { get; private set; }
+    /// <summary>
+    /// A tab stop: four half-width characters (a digit's advance), as the record page's labels count their tabs;
+    /// four spaces of a proportional font would be barely two letters.
+    /// </summary>
+    public float tabAdvance { get; private set; }
     public bool hasFile => fileData != null;
     public byte[]? file => fileData;
 
@@ -364,6 +369,8 @@ public sealed class FontSet : IDisposable
         questionIndex = glyphIndex.TryGetValue('?', out int q) ? q : 0;
         spaceAdvance = Advance(IndexOf(' '));
         if (spaceAdvance <= 0) spaceAdvance = baseSize * 0.3f;
+        float digit = Advance(IndexOf('0'));
+        tabAdvance = 4f * (digit > 0 ? digit : spaceAdvance);
         version++;
     }
 

@@ -14,7 +14,7 @@ public struct PlacedGlyph
 /// <summary>
 /// A text laid out once in font pixels and kept until the text, its size, its rectangle or the font changes,
 /// so an unchanged text costs a few comparisons a frame. Colour tags ("&lt;color=#rrggbb&gt;" ... "&lt;/color&gt;",
-/// nestable) colour their part; "\n" breaks lines; a tab moves to the next multiple of four spaces; a line longer
+/// nestable) colour their part; "\n" breaks lines; a tab moves to the next multiple of four digits' width; a line longer
 /// than the rectangle wraps at a space or before a CJK character.
 /// </summary>
 public sealed class TextLayout
@@ -28,6 +28,7 @@ public sealed class TextLayout
     private TextAnchor alignment;
     private bool richText;
     private float lineSpacing;
+    private float rightTabStop;
     private Platform.Color color;
     private int fontVersion = -1;
     private FontSet? builtWith;
@@ -55,7 +56,7 @@ public sealed class TextLayout
 
     public bool IsCurrent(Text t, float width, float height, FontSet f) =>
         ReferenceEquals(builtWith, f) && fontVersion == f.version && ReferenceEquals(source, t.text) && fontSize == t.fontSize && rectWidth == width && rectHeight == height &&
-        alignment == t.alignment && richText == t.richText && lineSpacing == t.lineSpacing && color == t.color;
+        alignment == t.alignment && richText == t.richText && lineSpacing == t.lineSpacing && color == t.color && rightTabStop == t.rightTabStop;
 
     /// <summary>Lays the text out; the rectangle is in world units and the font's pixels are fontSize/baseSize units each.</summary>
     public void Build(Text t, float width, float height, FontSet font)
@@ -67,6 +68,7 @@ public sealed class TextLayout
         alignment = t.alignment;
         richText = t.richText;
         lineSpacing = t.lineSpacing;
+        rightTabStop = t.rightTabStop;
         color = t.color;
         fontVersion = font.version;
         builtWith = font;
@@ -78,7 +80,8 @@ public sealed class TextLayout
         var baseColor = ToRaylib(t.color);
 
         int n = ParseItems(s, t.richText, baseColor, font);
-        int lines = BreakLines(n, boxW, font);
+        float stop = t.rightTabStop > 0f ? t.rightTabStop / unitsPerPixel : 0f;
+        int lines = BreakLines(n, boxW, font, stop > 0f);
 
         float lineHeight = font.baseSize * LINE_HEIGHT * (t.lineSpacing > 0 ? t.lineSpacing : 1f);
         float blockH = (lines - 1) * lineHeight + font.baseSize;
@@ -96,7 +99,15 @@ public sealed class TextLayout
                 ref var it = ref items[i];
                 if (it.codepoint == '\t')
                 {
-                    float tab = font.spaceAdvance * 4f;
+                    if (stop > 0f)
+                    {
+                        // The rest of the line ends at the stop (never drawn back over what came before).
+                        float rest = 0f;
+                        for (int k = i + 1; k < end; k++) rest += items[k].advance;
+                        pen = MathF.Max(pen, stop - rest);
+                        continue;
+                    }
+                    float tab = font.tabAdvance;
                     pen = (MathF.Floor(pen / tab) + 1f) * tab;
                     continue;
                 }
@@ -189,7 +200,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Splits into lines at "\n" and where a line would leave the rectangle; returns the line count.</summary>
-    private static int BreakLines(int n, float boxW, FontSet font)
+    private static int BreakLines(int n, float boxW, FontSet font, bool isRightTab)
     {
         int lines = 0;
         float width = 0f;
@@ -207,9 +218,9 @@ public sealed class TextLayout
                 lastBreak = -1;
                 continue;
             }
-            float advance = it.codepoint == '\t'
-                ? (MathF.Floor(width / (font.spaceAdvance * 4f)) + 1f) * font.spaceAdvance * 4f - width
-                : it.advance;
+            float advance = it.codepoint != '\t' ? it.advance
+                : isRightTab ? 0f
+                : (MathF.Floor(width / font.tabAdvance) + 1f) * font.tabAdvance - width;
             bool isSpace = it.codepoint is ' ' or 0x3000;
             if (boxW > 0f && width + advance > boxW + 0.5f && !isSpace && i > lineStarts[lines - 1])
             {

@@ -71,29 +71,27 @@ public static class HelpScene
         var root = new Node("Help") { size = new Vector2(1080, 1920) };
         string heading = isJapanese ? TitleTexts.japanese[TitleTexts.HELP] : TitleTexts.english[TitleTexts.HELP];
         UI.Label(root, "Heading", new Vector2(0, 820), new Vector2(1000, 120), heading, 84, TextAnchor.MiddleCenter, TitleScene.GOLD);
-        TitleScene.Sheet(root, "Board", new Vector2(0, 60), new Vector2(1000, 1240));
-        var strip = UI.Group(root, "Page", new Vector2(0, 60));
+        TitleScene.Sheet(root, "Board", new Vector2(0, TitleScene.PAGES_Y), TitleScene.BOARD);
+        var strip = UI.Group(root, "Page", new Vector2(0, TitleScene.PAGES_Y));
         for (int i = 0; i < PAGES.Count; i++)
         {
             var p = PAGES[i];
             var page = UI.Group(strip, "Page" + i, new Vector2(i * TitleScene.PAGE_WIDTH, 0));
-            UI.Label(page, "Heading", new Vector2(0, 520), new Vector2(900, 100), (i + 1) + ". " + (isJapanese ? p.headingJa : p.headingEn),
+            UI.Label(page, "Heading", new Vector2(0, 490), new Vector2(800, 100), (i + 1) + ". " + (isJapanese ? p.headingJa : p.headingEn),
                      60, TextAnchor.MiddleCenter, TitleScene.GOLD);
-            var pictures = UI.Group(page, "Pictures", new Vector2(0, 330));
+            var pictures = UI.Group(page, "Pictures", new Vector2(0, 310));
             float left = -(p.pictures.Length - 1) * 75f;
             for (int k = 0; k < p.pictures.Length; k++)
                 TitleScene.Art(pictures, "Picture" + k, new Vector2(left + k * 150f, 0), p.pictures[k], new Vector2(96, 96), 1.2f);
-            float top = p.pictures.Length > 0 ? -130f : 60f;
-            UI.Label(page, "Body", new Vector2(0, top), new Vector2(900, p.pictures.Length > 0 ? 720 : 900), isJapanese ? p.bodyJa : p.bodyEn,
-                     isJapanese ? 42 : 44, TextAnchor.MiddleLeft, TitleScene.INK).text!.lineSpacing = 1.15f;
+            float top = p.pictures.Length > 0 ? -140f : 20f;
+            UI.Label(page, "Body", new Vector2(0, top), new Vector2(800, p.pictures.Length > 0 ? 660 : 860), isJapanese ? p.bodyJa : p.bodyEn,
+                     isJapanese ? 36 : 40, TextAnchor.MiddleLeft, TitleScene.INK).text!.lineSpacing = 1.2f;
         }
         var swipe = isJapanese ? TitleTexts.japanese[TitleTexts.SWIPE] : TitleTexts.english[TitleTexts.SWIPE];
-        UI.Label(root, "SwipeHint", new Vector2(0, -640), new Vector2(1000, 50), swipe, 32, TextAnchor.MiddleCenter, TitleScene.HINT);
-        TitleScene.Points(root, new Vector2(0, -710), PAGES.Count);
-        TitleScene.PageControls(root, 60, new Vector2(1080, 1240));
+        TitleScene.PageFoot(root, swipe, PAGES.Count);
         var privacy = TitleScene.Button(root, "ButtonPrivacy", new Vector2(0, -830), new Vector2(520, 90),
             isJapanese ? TitleTexts.japanese[TitleTexts.PRIVACY_POLICY] : TitleTexts.english[TitleTexts.PRIVACY_POLICY], TitleScene.QUIET, 36);
-        privacy.Attach(new ScreenAnchor(270f));
+        privacy.Attach(new ScreenAnchor(255f));
         // The caption sits at "Image/Text", where a screen that closes the pages with another word finds it.
         var back = TitleScene.Button(root, "ButtonBack", new Vector2(0, -830), new Vector2(460, 120), "", TitleScene.SECONDARY);
         back.Find("Text")!.Destroy();

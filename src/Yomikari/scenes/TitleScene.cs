@@ -134,12 +134,24 @@ public static class TitleScene
         return point;
     }
 
+    /// <summary>Where the pages of the record, help and ranking sets sit, and the board behind them.</summary>
+    public const float PAGES_Y = 90f;
+    public static readonly Vector2 BOARD = new(1000, 1160);
+
+    /// <summary>Under the board: the swipe hint and the dots; with the swipe area and the arrows over the pages.</summary>
+    public static void PageFoot(Node parent, string hint, int pages)
+    {
+        UI.Label(parent, "SwipeHint", new Vector2(0, PAGES_Y - BOARD.Y * 0.5f - 45f), new Vector2(1000, 50), hint, 32, TextAnchor.MiddleCenter, HINT);
+        Points(parent, new Vector2(0, PAGES_Y - BOARD.Y * 0.5f - 105f), pages);
+        PageControls(parent, PAGES_Y, BOARD + new Vector2(80, 0));
+    }
+
     /// <summary>The swipe area and the two arrows of a page set, at the height of the pages.</summary>
     public static void PageControls(Node parent, float y, Vector2 swipeSize)
     {
         UI.TouchArea(parent, "Swipe", new Vector2(0, y), swipeSize);
-        Button(parent, "ArrowLeft", new Vector2(-468, y), new Vector2(110, 200), "<", new Color(1f, 1f, 1f, 0.16f), 90);
-        Button(parent, "ArrowRight", new Vector2(468, y), new Vector2(110, 200), ">", new Color(1f, 1f, 1f, 0.16f), 90);
+        Button(parent, "ArrowLeft", new Vector2(-470, y), new Vector2(90, 200), "<", new Color(1f, 1f, 1f, 0.16f), 84);
+        Button(parent, "ArrowRight", new Vector2(470, y), new Vector2(90, 200), ">", new Color(1f, 1f, 1f, 0.16f), 84);
     }
 
     // ---- the background: a graveyard at night along the bottom edge ----
@@ -268,16 +280,16 @@ public static class TitleScene
     {
         var record = UI.Group(ui, "Record", Vector2.Zero);
         Heading(record, T(TitleTexts.RECORD_TITLE));
-        Sheet(record, "Board", new Vector2(0, 60), new Vector2(1000, 1240));
-        var page = UI.Group(record, "Page", new Vector2(0, 60));
+        Sheet(record, "Board", new Vector2(0, PAGES_Y), BOARD);
+        var page = UI.Group(record, "Page", new Vector2(0, PAGES_Y));
         for (int p = 0; p < TitleManager.RECORD_PAGE_NUM; p++)
         {
-            var one = UI.Label(page, "Page" + p, new Vector2(p * PAGE_WIDTH, 0), new Vector2(900, 1100), "", p == 0 ? 42 : 48, TextAnchor.MiddleLeft, INK);
-            one.text!.lineSpacing = p == 0 ? 1.2f : 1.5f;
+            var one = UI.Label(page, "Page" + p, new Vector2(p * PAGE_WIDTH, 0), new Vector2(800, 1060), "", p == 0 ? 42 : 46, TextAnchor.MiddleLeft, INK);
+            one.text!.lineSpacing = p == 0 ? 1.25f : 1.6f;
+            // The counters and times after their labels' tabs line up on the right.
+            one.text.rightTabStop = 780f;
         }
-        UI.Label(record, "SwipeHint", new Vector2(0, -640), new Vector2(1000, 50), T(TitleTexts.SWIPE), 32, TextAnchor.MiddleCenter, HINT);
-        Points(record, new Vector2(0, -710), TitleManager.RECORD_PAGE_NUM);
-        PageControls(record, 60, new Vector2(1080, 1240));
+        PageFoot(record, T(TitleTexts.SWIPE), TitleManager.RECORD_PAGE_NUM);
         BackButton(record);
         record.SetActive(false);
     }
@@ -322,7 +334,13 @@ public static class TitleScene
         var select = Dialog(ui, "SelectCharacter");
         Sheet(select, "Panel", Vector2.Zero, new Vector2(1010, 1580));
         UI.Label(select, "Heading", new Vector2(0, 680), new Vector2(960, 100), T(TitleTexts.SELECT_CHARACTER), 60, TextAnchor.MiddleCenter, GOLD);
-        var frame = UI.Panel(select, "Frame", new Vector2(-300, 352), new Vector2(250, 250), new Color(GOLD.r, GOLD.g, GOLD.b, 0.55f));
+        var frame = UI.Panel(select, "Frame", new Vector2(-300, 352), new Vector2(250, 250), new Color(GOLD.r, GOLD.g, GOLD.b, 0.2f));
+        foreach (var (name, at, size) in new[]
+        {
+            ("Top", new Vector2(0, 121), new Vector2(250, 8)), ("Bottom", new Vector2(0, -121), new Vector2(250, 8)),
+            ("Left", new Vector2(-121, 0), new Vector2(8, 250)), ("Right", new Vector2(121, 0), new Vector2(8, 250)),
+        })
+            UI.Panel(frame, name, at, size, GOLD);
         frame.Attach(new TitlePulse());
         var character = UI.Group(select, "Character", Vector2.Zero);
         for (int i = 0; i < Data.CHARACTER_MAX; i++)

@@ -40,7 +40,7 @@ public sealed class TitlePulse : Behaviour
         float wave = 0.5f - 0.5f * MathF.Cos(elapsed / PERIOD_SECONDS * MathF.Tau);
         float s = 1f + 0.06f * wave;
         node.localScale = new Vector3(s, s, 1f);
-        if (node.image is { } image) image.color = new Color(image.color.r, image.color.g, image.color.b, 0.35f + 0.35f * wave);
+        if (node.image is { } image) image.color = new Color(image.color.r, image.color.g, image.color.b, 0.12f + 0.2f * wave);
     }
 }
 

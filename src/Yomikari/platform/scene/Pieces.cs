@@ -30,8 +30,14 @@ public sealed class Text
     public bool richText = true;
     public bool enabled = true;
     public float lineSpacing = 1f;
+    /// <summary>
+    /// When above 0, a distance from the rectangle's left edge, in world units: on each line the tabs end the
+    /// first part and the rest of the line ends at this distance (a right-aligned tab stop), so a column of
+    /// numbers after their labels lines up whatever the font's letters measure.
+    /// </summary>
+    public float rightTabStop;
 
-    internal Text CopyTo() => new() { text = text, color = color, fontSize = fontSize, alignment = alignment, richText = richText, enabled = enabled, lineSpacing = lineSpacing };
+    internal Text CopyTo() => new() { text = text, color = color, fontSize = fontSize, alignment = alignment, richText = richText, enabled = enabled, lineSpacing = lineSpacing, rightTabStop = rightTabStop };
 }
 
 /// <summary>Clicks on a release over itself after a press that began on it.</summary>
