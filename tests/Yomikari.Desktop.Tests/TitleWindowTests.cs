@@ -222,21 +222,14 @@ public sealed class TitleWindowTests : IClassFixture<TitleWindowTests.Shots>
     /// <summary>Where an element of the title is in the default window, in window pixels from the top left.</summary>
     private static Vector2 Place(string language, string path)
     {
-        using var host = new GameHost(new HostOptions
-        {
-            device = new HeadlessDevice(WIDTH, HEIGHT) { systemLanguage = language == "ja" ? "ja-JP" : "en-US" },
-            store = new MemoryPreferenceStore(),
-            boot = GameBoot.Boot,
-        });
-        host.RunFrames(2);
-        var n = host.Find("MainManager/TitleManager(Clone)/" + path) ?? throw new InvalidOperationException($"no {path} on the title");
-        var at = host.ScreenPositionOf(n);
-        return new Vector2(at.X, HEIGHT - at.Y);
+        var (x, y) = Inside(language, path, 0f, 0f);
+        return new Vector2(x, y);
     }
 
-    /// <summary>A point inside an element, a fraction of its half-size from its centre, in window pixels.</summary>
+    /// <summary>A point inside an element, a fraction of its half-size from its centre, in window pixels from the top left.</summary>
     private static (int x, int y) Inside(string language, string path, float fx, float fy)
     {
+        // The same title, headless, in a screen of the window's size.
         using var host = new GameHost(new HostOptions
         {
             device = new HeadlessDevice(WIDTH, HEIGHT) { systemLanguage = language == "ja" ? "ja-JP" : "en-US" },

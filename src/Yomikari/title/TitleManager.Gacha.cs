@@ -31,6 +31,8 @@ public sealed partial class TitleManager
         /// <summary>-1 a life, 1 .. 5 the character of that index.</summary>
         public int selectedGachaNumber;
 
+        // The lottery's operations keep their given lower-case names.
+#pragma warning disable IDE1006
         public void clear()
         {
             selectedGachaNumber = 0;
@@ -57,6 +59,7 @@ public sealed partial class TitleManager
             if (start <= pick && pick < start + window) return GameRandom.Range(1, Data.CHARACTER_MAX);
             return LIFE_PRIZE;
         }
+#pragma warning restore IDE1006
     }
 
     private Node goGacha = null!, goGachaPlaying = null!, goGachaResult = null!, goGachaBar = null!, goCupsule = null!;
