@@ -24,6 +24,10 @@ public sealed class InputWindowTests
 
         public OnTheTitle()
         {
+            // The notice of the version read, so that nothing stands over the menu.
+            Directory.CreateDirectory(Path.Combine(scratch, "data"));
+            using (var store = new SqlitePreferenceStore(Path.Combine(scratch, "data", "preferences.db")))
+                store.SetInt(Data.INFORMATION, MainManager.INFORMATION_NUMBER);
             run = DesktopProgram.Start(new[] { "--frames", "1200", "--lang", "en", "--data-dir", Path.Combine(scratch, "data"), "--Analytics:File=" + analytics },
                 new Dictionary<string, string?> { ["DISPLAY"] = display.name });
             window = display.WaitForWindow("Yomikari", TimeSpan.FromSeconds(30), run.process);

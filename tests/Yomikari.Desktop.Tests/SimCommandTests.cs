@@ -25,9 +25,17 @@ public sealed class SimCommandTests
     public void The_idle_tutorial_plays_its_script_to_the_end()
     {
         var seen = new HashSet<string>();
+        bool isPlayStartPressed = false;
         var result = SimCommand.Simulate(new SimOptions { stage = StageJump.TUTORIAL, seed = 1, frames = 4000 }, host =>
         {
-            if (MainManager.instance?.goScreen?.GetComponent<GameManager>() is { } stage) seen.Add(stage.state.ToString());
+            if (MainManager.instance?.goScreen?.GetComponent<GameManager>() is not { } stage) return;
+            seen.Add(stage.state.ToString());
+            // The help pages wait for their "PLAY START", which the idle player presses once.
+            if (stage.state == GameManager.State.TutorialHelp && !isPlayStartPressed && stage.node.Find("UI/Help_En(Clone)/ButtonBack") is { activeInHierarchy: true } start)
+            {
+                host.Click(start.path.TrimStart('/'));
+                isPlayStartPressed = true;
+            }
         });
         Assert.Contains(nameof(GameManager.State.TutorialEnd), seen);
         Assert.Contains(nameof(GameManager.State.TutorialHelp), seen);

@@ -303,7 +303,7 @@ public sealed partial class TitleManager : Behaviour
 
         // 13. The jingle, then the stored sound switch.
         SoundManager.instance?.PlaySe(SoundManager.SeName.JINGLE_TITLE);
-        OnVolume(Engine.Store.GetInt(Data.SOUND_MUTE) == 1);
+        if (Engine.Store.GetInt(Data.SOUND_MUTE) == 1) OnVolume(true);
 
         // 14. The insect's pictures; the conceal always, the cover only the first time.
         spriteBird0 = Engine.Resources.LoadSprite(SPRITE_BIRD_0);
