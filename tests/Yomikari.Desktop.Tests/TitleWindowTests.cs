@@ -54,7 +54,8 @@ public sealed class TitleWindowTests : IClassFixture<TitleWindowTests.Shots>
                         // Up from START to the lottery, draw, and skip the show with the next key.
                         run.Keys("Up", "Return");
                         run.WaitFor(Data.FIREBASE_EVENT_GACHA_PLAY, 1);
-                        Thread.Sleep(300);
+                        Thread.Sleep(600);
+                        snap("show");
                         run.Keys("Return");
                         Thread.Sleep(700);
                         snap("lottery");
@@ -306,8 +307,14 @@ public sealed class TitleWindowTests : IClassFixture<TitleWindowTests.Shots>
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_lottery_result_says_what_was_won(string language)
+    public void The_lottery_show_gives_the_odds_and_the_result_says_what_was_won(string language)
     {
+        var show = shots.images["show-" + language];
+        var (ol, ot) = Inside(language, "UI/Gacha/Playing/LotteryChara", -0.9f, 0.9f);
+        var (or, ob) = Inside(language, "UI/Gacha/Playing/LotteryLife", 0.9f, -0.9f);
+        int odds = Count(show, ol, ot, or, ob, q => q.r > 200 && q.g > 200 && q.b > 180);
+        Assert.True(odds > 300, $"only {odds} pixels of the odds");
+
         var lottery = shots.images["lottery-" + language];
         var (l, t) = Inside(language, "UI/Gacha/Result/GotText", -0.8f, 0.8f);
         var (r, b) = Inside(language, "UI/Gacha/Result/GotText", 0.8f, -0.8f);

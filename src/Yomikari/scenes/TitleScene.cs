@@ -46,7 +46,7 @@ public static class TitleScene
         var ui = UI.Canvas("UI");
         ui.SetParent(root);
         UI.Panel(ui, "Background", Vector2.Zero, COVER, BACKGROUND);
-        Scenery(ui);
+        Ground(ui);
         Menu(ui);
         Ranking(ui);
         Record(ui);
@@ -156,17 +156,30 @@ public static class TitleScene
 
     // ---- the background: a graveyard at night along the bottom edge ----
 
-    private static void Scenery(Node ui)
+    private static void Ground(Node ui)
     {
-        var scenery = UI.Group(ui, "Scenery", Vector2.Zero);
+        var ground = UI.Group(ui, "Ground", Vector2.Zero);
+        ground.Attach(new ScreenAnchor(0f));
+        UI.Panel(ground, "Earth", Vector2.Zero, new Vector2(COVER.X, 2 * GROUND_TOP), GROUND);
+    }
+
+    /// <summary>Where the ground ends, above the bottom edge.</summary>
+    public const float GROUND_TOP = 310f;
+
+    // Tombs, a lantern and a pine stand on the ground between the menu's bottom buttons.
+    private static void Scenery(Node menu)
+    {
+        var scenery = UI.Group(menu, "Scenery", Vector2.Zero);
         scenery.Attach(new ScreenAnchor(0f));
-        UI.Panel(scenery, "Ground", Vector2.Zero, new Vector2(COVER.X, 620), GROUND);
-        Art(scenery, "Tree", new Vector2(-430, 410), "Textures/obstacle_tree", new Vector2(96, 144));
-        Art(scenery, "Tomb0", new Vector2(-300, 380), "Textures/obstacle_tomb", new Vector2(96, 144));
-        Art(scenery, "Lantern", new Vector2(-160, 390), "Textures/obstacle_lantern", new Vector2(96, 144));
-        Art(scenery, "Tomb1", new Vector2(250, 380), "Textures/obstacle_tomb", new Vector2(96, 144));
-        Art(scenery, "Stupa", new Vector2(360, 400), "Textures/obstacle_stupa", new Vector2(96, 144));
-        Art(scenery, "Tomb2", new Vector2(470, 380), "Textures/obstacle_tomb", new Vector2(96, 144));
+        foreach (var (name, x, picture) in new[]
+        {
+            ("Tomb0", -270f, "obstacle_tomb"), ("Lantern", -140f, "obstacle_lantern"), ("Tree", 0f, "obstacle_tree"),
+            ("Stupa", 140f, "obstacle_stupa"), ("Tomb1", 270f, "obstacle_tomb"),
+        })
+        {
+            var thing = Art(scenery, name, Vector2.Zero, "Textures/" + picture, new Vector2(96, 144));
+            thing.localPosition = new Vector3(x, GROUND_TOP + thing.size.Y * 0.5f - 6f, 0);
+        }
     }
 
     // ---- the menu ----
@@ -174,6 +187,7 @@ public static class TitleScene
     private static void Menu(Node ui)
     {
         var menu = UI.Group(ui, "Menu", Vector2.Zero);
+        Scenery(menu);
         var logo = UI.Picture(menu, "Logo", new Vector2(0, 600), new Vector2(900, 300), TitleManager.SPRITE_LOGO_EN);
         logo.image!.color = Color.white;
         UI.Label(menu, "JapaneseTitle", new Vector2(0, 395), new Vector2(1000, 120), T(TitleTexts.JAPANESE_TITLE), 96, TextAnchor.MiddleCenter, GOLD);
@@ -368,9 +382,9 @@ public static class TitleScene
         UI.Label(gacha, "Heading", new Vector2(0, 610), new Vector2(900, 100), T(TitleTexts.GACHA_TITLE), 64, TextAnchor.MiddleCenter, GOLD);
 
         var playing = UI.Group(gacha, "Playing", Vector2.Zero);
-        var bar = Art(playing, "GachaBar", new Vector2(0, 180), "Textures/gacha_bar", new Vector2(480, 96));
+        var bar = Art(playing, "GachaBar", new Vector2(0, 180), "Textures/gacha_bar", new Vector2(480, 96), 3f);
         bar.image!.color = Color.white;
-        var capsule = Art(playing, "Cupsule", new Vector2(0, 420), "Textures/gacha_capsule", new Vector2(120, 120));
+        var capsule = Art(playing, "Cupsule", new Vector2(0, 420), "Textures/gacha_capsule", new Vector2(120, 120), 2f);
         capsule.Attach(new CapsuleDrop());
         capsule.SetActive(false);
         UI.Label(playing, "LotteryChara", new Vector2(0, -380), new Vector2(900, 64), "", 42, TextAnchor.MiddleCenter, INK);
@@ -378,7 +392,9 @@ public static class TitleScene
         UI.Label(playing, "SkipHint", new Vector2(0, -580), new Vector2(900, 56), T(TitleTexts.GACHA_SKIP), 36, TextAnchor.MiddleCenter, HINT);
 
         var result = UI.Group(gacha, "Result", Vector2.Zero);
-        var chara = UI.Picture(result, "Chara", new Vector2(0, 260), new Vector2(96, 96), TitleManager.SPRITE_HEART);
+        // Twice the pictures' size: a character won is drawn at 2 and the heart keeps the scale it finds.
+        var chara = UI.Picture(result, "Chara", new Vector2(0, 270), new Vector2(96, 96), TitleManager.SPRITE_HEART);
+        chara.localScale = new Vector3(2f, 2f, 2f);
         chara.image!.color = Color.white;
         UI.Label(result, "GotText", new Vector2(0, 0), new Vector2(900, 90), "", 58, TextAnchor.MiddleCenter, GOLD);
         UI.Label(result, "GachaTicketText", new Vector2(-80, -140), new Vector2(700, 70), "", 40, TextAnchor.MiddleRight, INK);

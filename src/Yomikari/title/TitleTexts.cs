@@ -61,7 +61,7 @@ public static class TitleTexts
         [GACHA_TITLE] = "ガチャ",
         [QUIT_TITLE] = "おわる",
         [SOUND] = "サウンド",
-        [GACHA_SKIP] = "タッチでスキップ",
+        [GACHA_SKIP] = "タッチ（Enterキー）でスキップ",
     };
 
     private static readonly Dictionary<int, string> EN = new()
@@ -91,7 +91,7 @@ public static class TitleTexts
         [GACHA_TITLE] = "LOTTERY",
         [QUIT_TITLE] = "QUIT",
         [SOUND] = "SOUND",
-        [GACHA_SKIP] = "Touch to skip",
+        [GACHA_SKIP] = "Touch (or Enter) to skip",
     };
 
     /// <summary>The caption in the language of the current message table.</summary>
