@@ -99,9 +99,10 @@ public static class HelpScene
         UI.Label(image, "Text", Vector2.Zero, back.size - new Vector2(24, 8),
             isJapanese ? TitleTexts.japanese[TitleTexts.BACK] : TitleTexts.english[TitleTexts.BACK], 52, TextAnchor.MiddleCenter, TitleScene.INK);
         back.Attach(new ScreenAnchor(130f));
-        // A note over the bottom row for a screen that shows the pages once (the title removes it).
-        var attention = UI.Label(root, "Attention", new Vector2(0, -700), new Vector2(1000, 110), "", 34, TextAnchor.MiddleCenter, TitleScene.GOLD);
-        attention.Attach(new ScreenAnchor(380f));
+        // A note between the heading and the pages for a screen that shows them once (the title removes it).
+        UI.Label(root, "Attention", new Vector2(0, TitleScene.PAGES_Y + TitleScene.BOARD.Y * 0.5f + 45f), new Vector2(1000, 80), "", 30, TextAnchor.MiddleCenter, TitleScene.GOLD);
+        // Over another screen (a stage's tutorial) the keys stay on the pages' own buttons.
+        root.AddComponent<FocusScope>();
         return root;
     }
 }

@@ -432,10 +432,10 @@ public static class TitleScene
         // The notice's font sizes are given for a half-size panel, so the dialog is drawn twice as large.
         var information = Dialog(ui, "Information");
         information.localScale = new Vector3(2f, 2f, 1f);
-        Sheet(information, "Panel", Vector2.Zero, new Vector2(460, 500));
-        UI.Label(information, "Title", new Vector2(0, 200), new Vector2(420, 60), "", 32, TextAnchor.MiddleCenter, GOLD);
-        UI.Label(information, "Explanation", new Vector2(0, 30), new Vector2(420, 260), "", 30, TextAnchor.UpperLeft, INK);
-        First(information, Button(information, "ButtonOk", new Vector2(0, -190), new Vector2(180, 60), T(TitleTexts.OK), PRIMARY, 30));
+        Sheet(information, "Panel", Vector2.Zero, new Vector2(460, 420));
+        UI.Label(information, "Title", new Vector2(0, 165), new Vector2(420, 60), "", 32, TextAnchor.MiddleCenter, GOLD);
+        UI.Label(information, "Explanation", new Vector2(0, 15), new Vector2(420, 220), "", 30, TextAnchor.UpperLeft, INK);
+        First(information, Button(information, "ButtonOk", new Vector2(0, -155), new Vector2(180, 60), T(TitleTexts.OK), PRIMARY, 30));
         information.SetActive(false);
     }
 }

@@ -52,7 +52,16 @@ public class RoadTests
                 host.RunUntil(() => Screen.GetComponent<GameManager>() is { state: GameManager.State.TutorialHelp }, 60 * 240, "the tutorial's help pages");
                 var playStart = Screen.Find("UI/Help_En(Clone)/ButtonBack");
                 host.RunUntil(() => playStart is { activeInHierarchy: true }, 60, "the help pages shown");
-                host.Click(playStart!.path.TrimStart('/'));
+                // The keys stay on the pages' buttons over the stage: Tab round to "PLAY START" and press it.
+                var focus = Engine.Root.GetComponentInChildren<ButtonFocus>()!;
+                for (int i = 0; i < 8 && focus.focused != playStart; i++)
+                {
+                    host.Key(NavigationKey.Next);
+                    host.Step();
+                    Assert.All(focus.reachable, n => Assert.True(n.IsDescendantOf(playStart!.parent!), $"{n.path} is not on the help pages"));
+                }
+                Assert.Same(playStart, focus.focused);
+                host.Key(NavigationKey.Submit);
                 host.RunUntil(() => Screen.GetComponent<GameManager>() is { isTutorial: false }, 600, "the first stage");
 
                 var shell = MainManager.instance!;
