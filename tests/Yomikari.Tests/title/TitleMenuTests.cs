@@ -155,6 +155,20 @@ public class TitleMenuTests
     }
 
     [Fact]
+    public void The_bottom_row_keeps_to_the_bottom_edge_of_a_taller_screen_and_follows_a_resize()
+    {
+        using var game = new TitleGame(width: 1080, height: 2340);
+        Assert.Equal(1170f, Engine.MainCamera.orthographicSize);
+        float offset = TitleScene.BANNER_HEIGHT + 110f;
+        Assert.Equal(-1170f + offset, game.Find("UI/Menu/Twitter").worldPosition.Y, 0.5f);
+        Assert.Equal(-1170f + offset, game.Find("UI/Menu/Volume/On").worldPosition.Y, 0.5f);
+        game.host.Resize(1080, 1920);
+        game.Step(2);
+        Assert.Equal(-960f + offset, game.Find("UI/Menu/Twitter").worldPosition.Y, 0.5f);
+        Assert.Equal(-960f, game.Find("UI/Ground").worldPosition.Y, 0.5f);
+    }
+
+    [Fact]
     public void Quit_asks_and_yes_leaves_the_application()
     {
         using var game = new TitleGame();

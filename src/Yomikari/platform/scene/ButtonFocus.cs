@@ -17,13 +17,15 @@ public sealed class FocusScope : Component
 /// <code>
 ///   candidates  every shown, interactable button inside the visible view, in draw order; while a
 ///               FocusScope is shown only the buttons of the topmost one
-///   arrows      the nearest candidate in that direction (a button straight ahead before one off to the side)
+///   arrows      the nearest candidate that way in the same row or column (their sides overlap); only
+///               without one, the nearest off to the side, a sideways step weighing twice a step ahead
 ///   Tab         the next candidate in reading order (rows from the top, left to right), Shift+Tab the one before
 ///   Enter/Space presses the focused button, exactly as a click on it would
 /// </code>
 /// The first key shows the focus at the scope's first button (or the top-left one) without moving or
 /// pressing anything; a pointer press hides the ring until the next key. A focused button that goes away
-/// (its page closed) gives the focus back to the new scope's first button. Over the focused button a ring is
+/// hands the focus to a button shown in its very place (the other half of a switch), or else, as when a
+/// dialog opens or closes, to the scope's first button. Over the focused button a ring is
 /// drawn; the button under a mouse is lightened and the one held down darkened. The view is its own object at
 /// the end of the scene root, so it is drawn above every screen and advert.
 /// </summary>
@@ -107,9 +109,8 @@ public sealed class ButtonFocus : Behaviour
         switch (key)
         {
             case NavigationKey.Submit:
-                var pressedNode = focused;
                 pressFrames = PRESS_FRAMES;
-                pressedNode.button!.Click();
+                focused.button!.Click();
                 break;
             case NavigationKey.Next: focused = Step(+1); break;
             case NavigationKey.Previous: focused = Step(-1); break;
