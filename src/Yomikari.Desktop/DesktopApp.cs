@@ -89,6 +89,7 @@ public static class DesktopApp
                 settings = settings,
                 device = device,
                 audio = audio,
+                isOnline = true,
                 boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate)
                      : options.stage is { } stage ? StageJump.Boot(stage) : GameBoot.Boot,
                 seed = options.seed,

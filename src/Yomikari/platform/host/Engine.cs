@@ -10,6 +10,7 @@ public static class Engine
     public static IDevice Device { get; internal set; } = new HeadlessDevice();
     public static IAudioOutput Audio { get; internal set; } = new SilentAudioOutput();
     public static IWeb Web { get; internal set; } = new FakeWeb();
+    public static IBackend Backend { get; internal set; } = new OfflineBackend();
     public static Resources Resources { get; internal set; } = new();
     public static Templates Templates { get; internal set; } = new();
     public static Scheduler Scheduler { get; internal set; } = new();

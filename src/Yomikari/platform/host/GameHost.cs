@@ -11,6 +11,13 @@ public sealed class HostOptions
     public IDevice? device;
     public IAudioOutput? audio;
     public IWeb? web;
+    /// <summary>The backend service; the one the settings name when null and <see cref="isOnline"/>, else none.</summary>
+    public IBackend? backend;
+    /// <summary>
+    /// The host talks to the real network: GETs over HTTP and the backend service the settings name, both
+    /// answering on this host's main loop. Off, the web answers nothing and there is no backend (tests, sim).
+    /// </summary>
+    public bool isOnline;
     /// <summary>What builds the scene in the new host: the game's boot, or a test's own; nothing when null.</summary>
     public Action<GameHost>? boot;
     /// <summary>The shared generator's seed for this host; a fresh one from the clock when null.</summary>
@@ -62,7 +69,8 @@ public sealed class GameHost : IDisposable
         Screen.Width = Engine.Device.screenWidth;
         Screen.Height = Engine.Device.screenHeight;
         Engine.Audio = options.audio ?? new SilentAudioOutput();
-        Engine.Web = options.web ?? new FakeWeb();
+        Engine.Web = options.web ?? (options.isOnline ? new HttpWeb(context) : new FakeWeb());
+        Engine.Backend = options.backend ?? (options.isOnline ? RestBackend.FromSettings(context, Engine.Settings) : new OfflineBackend());
         if (options.store != null) Engine.Store = options.store;
         else if (!string.IsNullOrEmpty(options.dataFolder))
         {
@@ -350,5 +358,6 @@ public sealed class GameHost : IDisposable
         Engine.Scheduler.CancelAll();
         if (ownsStore) Engine.Store.Dispose();
         (Engine.Web as IDisposable)?.Dispose();
+        Engine.Backend.Dispose();
     }
 }
