@@ -50,6 +50,9 @@ public sealed class GameHost : IDisposable
     private bool isPointerKnown;
     private readonly bool ownsStore;
 
+    public const string SETTING_WEB_TIMEOUT_SECONDS = "Web:TimeoutSeconds";
+    public const float DEFAULT_WEB_TIMEOUT_SECONDS = 10f;
+
     public Node root { get; }
     public MainLoopContext context { get; } = new();
     public IDevice device => Engine.Device;
@@ -69,7 +72,9 @@ public sealed class GameHost : IDisposable
         Screen.Width = Engine.Device.screenWidth;
         Screen.Height = Engine.Device.screenHeight;
         Engine.Audio = options.audio ?? new SilentAudioOutput();
-        Engine.Web = options.web ?? (options.isOnline ? new HttpWeb(context) : new FakeWeb());
+        Engine.Web = options.web ?? (options.isOnline
+            ? new HttpWeb(context, TimeSpan.FromSeconds(Engine.Settings.GetFloat(SETTING_WEB_TIMEOUT_SECONDS, DEFAULT_WEB_TIMEOUT_SECONDS, 0.1f, 300f)))
+            : new FakeWeb());
         Engine.Backend = options.backend ?? (options.isOnline ? RestBackend.FromSettings(context, Engine.Settings) : new OfflineBackend());
         if (options.store != null) Engine.Store = options.store;
         else if (!string.IsNullOrEmpty(options.dataFolder))
