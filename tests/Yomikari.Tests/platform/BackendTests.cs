@@ -293,11 +293,7 @@ public sealed class BackendTests : IDisposable
     [Fact]
     public void NobodyListeningIsANetworkErrorNotACrash()
     {
-        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        using var client = new RestBackend(host.context, $"http://127.0.0.1:{port}/parse", "app", "key");
+        using var client = new RestBackend(host.context, $"http://127.0.0.1:{TestPorts.Free()}/parse", "app", "key");
         var r = Wait(host, client.LogIn("someone", "pw"));
         Assert.Equal(0, r.error!.status);
         Assert.Equal(BackendError.NETWORK, r.error.id);

@@ -13,20 +13,11 @@ public sealed class WebTests : IDisposable
 
     public WebTests()
     {
-        int port = FreePort();
+        int port = TestPorts.Free();
         address = $"http://127.0.0.1:{port}/";
         server.Prefixes.Add(address);
         server.Start();
         _ = Serve();
-    }
-
-    private static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
     }
 
     private async Task Serve()
@@ -102,7 +93,7 @@ public sealed class WebTests : IDisposable
     {
         using var host = new GameHost(new HostOptions { boot = _ => { } });
         using var web = new HttpWeb(host.context);
-        var request = web.Get($"http://127.0.0.1:{FreePort()}/");
+        var request = web.Get($"http://127.0.0.1:{TestPorts.Free()}/");
         WaitOutside(request, host);
         Assert.NotNull(request.error);
     }
