@@ -43,6 +43,9 @@ async function main() {
   });
   try {
     await parse.start();
+    // One record per name even when two saves race each other; the rules turn away the second one in the
+    // ordinary case, the database in that one.
+    await parse.config.databaseController.adapter.ensureUniqueness('HighScore', { fields: {} }, ['Name']);
   } catch (e) {
     fail(`Parse Server did not start: ${e && e.message ? e.message : e}`, 1);
   }

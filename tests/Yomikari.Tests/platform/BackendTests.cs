@@ -153,8 +153,10 @@ public sealed class BackendTests : IDisposable
     [InlineData("$regex")]
     [InlineData("x&where=1")]
     [InlineData("名前 %20+")]
-    public void ANameWithQuotesBackslashesBracesAndOperatorsIsAPlainValue(string name)
+    public void ANameWithQuotesBackslashesBracesAndOperatorsIsAPlainValue(string special)
     {
+        // A tag of this run's own, so the same server can be asked again.
+        string name = special + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(2));
         ClearScores();
         PutScore("someone", 10);
         PutScore("other", 20);
