@@ -66,10 +66,14 @@ public sealed class DesktopInput
     {
         switch (key)
         {
+            // While a field has the keyboard, Backspace takes back a character instead of going back.
+            case KeyboardKey.Backspace when host.isTyping: host.Erase(); break;
             case KeyboardKey.Escape or KeyboardKey.Backspace: host.BackKey(); break;
             case KeyboardKey.F11: fullScreenRequests++; break;
             case KeyboardKey.Enter or KeyboardKey.KpEnter when isAltDown: fullScreenRequests++; break;
             case KeyboardKey.F12: screenshotRequests++; break;
+            // A space or an arrow typed into a field is no key for the button focus.
+            case KeyboardKey.Space or KeyboardKey.Up or KeyboardKey.Down or KeyboardKey.Left or KeyboardKey.Right when host.isTyping: break;
             case KeyboardKey.Up: host.Key(NavigationKey.Up); break;
             case KeyboardKey.Down: host.Key(NavigationKey.Down); break;
             case KeyboardKey.Left: host.Key(NavigationKey.Left); break;
@@ -77,6 +81,13 @@ public sealed class DesktopInput
             case KeyboardKey.Tab: host.Key(isShiftDown ? NavigationKey.Previous : NavigationKey.Next); break;
             case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: host.Key(NavigationKey.Submit); break;
         }
+    }
+
+    /// <summary>A character typed (a Unicode code point), for the field that has the keyboard.</summary>
+    public void Typed(int codePoint)
+    {
+        if (codePoint is <= 0 or > 0x10FFFF || codePoint is >= 0xD800 and <= 0xDFFF) return;
+        if (host.isTyping) host.Type(char.ConvertFromUtf32(codePoint));
     }
 
     /// <summary>Where the mouse is now: a drag while the button is held, otherwise where it hovers.</summary>
@@ -173,6 +184,7 @@ internal sealed class WindowInput : IDisposable
         events.TakeInto(received);
         foreach (var e in received) input.Handle(e, height);
         received.Clear();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) input.Typed(c);
         input.MovedTo(Raylib.GetMousePosition(), height);
         input.WindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         for (int n = input.TakeFullScreenRequests(); n > 0; n--) Raylib.ToggleBorderlessWindowed();

@@ -149,3 +149,56 @@ public sealed class DesktopInputTests : IDisposable
         public override void OnApplicationPause(bool paused) => changes.Add(paused);
     }
 }
+
+/// <summary>The keyboard typing into a field: characters go to the field, Backspace takes one back there.</summary>
+public sealed class DesktopTypingTests : IDisposable
+{
+    private readonly GameHost host;
+    private readonly DesktopInput input;
+    private Node goField = null!;
+
+    public DesktopTypingTests()
+    {
+        host = new GameHost(new HostOptions
+        {
+            device = new HeadlessDevice(540, 960),
+            store = new MemoryPreferenceStore(),
+            boot = h =>
+            {
+                goField = new Node("Field", h.root) { size = new Vector2(600, 100) };
+                _ = new Node(TextField.TEXT_CHILD, goField) { text = new Text() };
+                goField.AddComponent<TextField>();
+            },
+        });
+        input = new DesktopInput(host);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private string typed => goField.Find(TextField.TEXT_CHILD)!.text!.text;
+
+    [Fact]
+    public void Characters_go_to_the_field_and_Backspace_takes_one_back_there_instead_of_going_back()
+    {
+        input.Typed('a');
+        input.Handle(WindowEvent.Key(true, KeyboardKey.Backspace), 960);
+        host.Step();
+        Assert.Equal("", typed);
+        Assert.True(Engine.Input.backKeyDown);
+
+        host.Click("Field");
+        host.Step();
+        foreach (int c in "名前!") input.Typed(c);
+        input.Typed(0x1F600);
+        input.Typed(0xD800);
+        host.Step();
+        Assert.Equal("名前!😀", typed);
+        input.Handle(WindowEvent.Key(true, KeyboardKey.Backspace), 960);
+        host.Step();
+        Assert.Equal("名前!", typed);
+        Assert.False(Engine.Input.backKeyDown);
+        input.Handle(WindowEvent.Key(true, KeyboardKey.Escape), 960);
+        host.Step();
+        Assert.True(Engine.Input.backKeyDown);
+    }
+}

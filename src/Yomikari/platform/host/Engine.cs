@@ -61,6 +61,20 @@ public sealed class Input
     public Node? pointerOver { get; internal set; }
     /// <summary>The button or touch area the held pointer pressed on.</summary>
     public Node? pointerPressed { get; internal set; }
+
+    /// <summary>The field that has the keyboard, if it is still shown.</summary>
+    public TextField? focusedField => focused is { node: { isDestroyed: false, activeInHierarchy: true } } f ? f : null;
+    /// <summary>Typed keys go to a field now, not to the game's own keys.</summary>
+    public bool isTyping => focusedField != null;
+    private TextField? focused;
+
+    internal void Focus(TextField? field)
+    {
+        if (ReferenceEquals(focused, field)) return;
+        if (focused is { node.isDestroyed: false }) focused.ShowFocus(false);
+        focused = field;
+        field?.ShowFocus(true);
+    }
 }
 
 /// <summary>

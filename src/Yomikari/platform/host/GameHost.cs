@@ -38,7 +38,7 @@ public sealed class HostOptions
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private enum EventKind { Down, Drag, Up, Click, Back, Pause, Resize, Key, Move }
+    private enum EventKind { Down, Drag, Up, Click, Back, Pause, Resize, Key, Move, Type, Erase }
     private readonly record struct InputEvent(EventKind kind, Vector2 value, string? path, bool flag, NavigationKey key = default);
 
     private readonly List<InputEvent> events = new();
@@ -163,6 +163,12 @@ public sealed class GameHost : IDisposable
     public void Key(NavigationKey key) => events.Add(new InputEvent(EventKind.Key, default, null, false, key));
     /// <summary>The pointer is now at a screen position (a mouse moving); while pressed this is a drag.</summary>
     public void PointerMove(float x, float y) => events.Add(new InputEvent(EventKind.Move, new Vector2(x, y), null, false));
+    /// <summary>Text typed on the keyboard, for the field that has it (<see cref="Input.isTyping"/>); nothing else hears it.</summary>
+    public void Type(string text) => events.Add(new InputEvent(EventKind.Type, default, text, false));
+    /// <summary>The key that takes back the last character typed into the field that has the keyboard.</summary>
+    public void Erase() => events.Add(new InputEvent(EventKind.Erase, default, null, false));
+    /// <summary>Whether typed keys go to a field now: the desktop then keeps Backspace for the field.</summary>
+    public bool isTyping => Engine.Input.isTyping;
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     public void SetApplicationPaused(bool paused) => events.Add(new InputEvent(EventKind.Pause, default, null, paused));
 
@@ -196,6 +202,8 @@ public sealed class GameHost : IDisposable
                     }
                     break;
                 case EventKind.Resize: ResizeScreen((int)e.value.X, (int)e.value.Y); break;
+                case EventKind.Type: Engine.Input.focusedField?.Type(e.path!); break;
+                case EventKind.Erase: Engine.Input.focusedField?.Erase(); break;
             }
         }
         events.Clear();
@@ -217,6 +225,7 @@ public sealed class GameHost : IDisposable
         if (!n.activeInHierarchy) throw new InvalidOperationException($"frame {frame}: '{path}' is not shown");
         if (n.button == null) throw new InvalidOperationException($"frame {frame}: '{path}' is not a button");
         if (!n.button.interactable) throw new InvalidOperationException($"frame {frame}: '{path}' is not interactable");
+        Unfocus(n);
         n.button.Click();
     }
 
@@ -244,6 +253,7 @@ public sealed class GameHost : IDisposable
         pointer.position = at;
         pointer.delta = Vector2.Zero;
         pressed = HitTest(at);
+        Unfocus(pressed);
         pressed?.touchArea?.Down(pointer);
     }
 
@@ -265,6 +275,12 @@ public sealed class GameHost : IDisposable
         if (target == null || target.isDestroyed) return;
         target.touchArea?.Up(pointer);
         if (target.button is { interactable: true } b && target.activeInHierarchy && HitTest(pointer.position) == target) b.Click();
+    }
+
+    // A press anywhere but on the field that has the keyboard takes the keyboard from it.
+    private static void Unfocus(Node? pressedNode)
+    {
+        if (Engine.Input.focusedField is { } f && !ReferenceEquals(f.node, pressedNode)) Engine.Input.Focus(null);
     }
 
     /// <summary>The topmost shown touch area or interactable button under a screen position.</summary>
