@@ -85,8 +85,46 @@ public sealed class Renderer : IDisposable
             if (c is ParticleEmitter emitter) DrawParticles(emitter, position, scale);
             else if (c is TrailRenderer trail) DrawTrail(trail);
         }
+        bool isClipping = n.GetComponent<RectMask>() is { enabled: true };
+        if (isClipping) BeginClip(n, position, scale);
         for (int i = 0; i < n.childCount; i++)
             DrawNode(n.GetChild(i), position, scale, rotation, false);
+        if (isClipping) EndClip();
+    }
+
+    // The clip rectangles in force, innermost last, in surface pixels (y down); each lies inside the one before.
+    private readonly List<(int x, int y, int w, int h)> clips = new();
+
+    /// <summary>Starts clipping to the node's rectangle, within any clip already in force.</summary>
+    private void BeginClip(Node n, Vector2 position, Vector2 scale)
+    {
+        float w = n.size.X * MathF.Abs(scale.X) * pixelsPerUnit, h = n.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        float cx = surfaceWidth * 0.5f + position.X * pixelsPerUnit, cy = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
+        int left = (int)MathF.Round(cx - w * 0.5f), top = (int)MathF.Round(cy - h * 0.5f);
+        int right = (int)MathF.Round(cx + w * 0.5f), bottom = (int)MathF.Round(cy + h * 0.5f);
+        if (clips.Count > 0)
+        {
+            var outer = clips[^1];
+            left = Math.Max(left, outer.x);
+            top = Math.Max(top, outer.y);
+            right = Math.Min(right, outer.x + outer.w);
+            bottom = Math.Min(bottom, outer.y + outer.h);
+        }
+        // An empty rectangle still clips: everything below it is hidden.
+        var clip = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        clips.Add(clip);
+        Raylib.BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
+    }
+
+    private void EndClip()
+    {
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count == 0) Raylib.EndScissorMode();
+        else
+        {
+            var c = clips[^1];
+            Raylib.BeginScissorMode(c.x, c.y, c.w, c.h);
+        }
     }
 
     private void DrawImage(Node n, Platform.Image image, Vector2 position, Vector2 scale, float rotation)

@@ -14,6 +14,7 @@ public static partial class SceneCatalog
         ShellScenes.Register(templates);
         TitleScene.Register(templates);
         HelpScene.Register(templates);
+        StoryScene.Register(templates);
     }
 }
 

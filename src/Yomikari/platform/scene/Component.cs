@@ -41,3 +41,12 @@ public sealed class Canvas : Component
 
     public override Component? CloneFor(Node copy) => new Canvas { worldCamera = worldCamera };
 }
+
+/// <summary>
+/// Clips what the node's children draw to the node's own rectangle, so a picture can be uncovered a strip at a
+/// time by growing the node. It changes drawing only: pointers still reach what lies outside.
+/// </summary>
+public sealed class RectMask : Component
+{
+    public override Component? CloneFor(Node copy) => new RectMask { enabled = enabled };
+}

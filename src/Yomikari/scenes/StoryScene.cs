@@ -1,0 +1,204 @@
+using System.Numerics;
+using Yomikari.Platform;
+
+namespace Yomikari;
+
+/// <summary>
+/// The story template "Prefabs/StoryManager": a side view of the road with the three figures, drifting clouds,
+/// the thank-you scroll behind its mask, the stage-select panel, the full-screen touch and the black cover for
+/// the fades, on the 1080 x 1920 canvas. The background is a grey picture that the scene tints; copies of it
+/// mirrored at its sides and plain strips of its top and bottom colours carry it to the edges of a window of
+/// any shape.
+/// </summary>
+public static class StoryScene
+{
+    /// <summary>Canvas units per pixel of the pictures.</summary>
+    public const float ART_UNIT = 6f;
+    /// <summary>The scroll is drawn larger, in whole units per pixel so its lettering stays crisp.</summary>
+    public const float THANK_UNIT = 11f;
+    /// <summary>The figures' x counts from the canvas's left edge; their y from its middle.</summary>
+    public const float FIGURE_ORIGIN_X = -Data.SCREEN_WIDTH * 0.5f;
+    /// <summary>Big enough to cover a window of any shape (the camera always shows the full width).</summary>
+    public const float FULL_WINDOW = 8000f;
+
+    public const string SPRITE_BACKGROUND = "Textures/story_background";
+    public const string SPRITE_PRINCESS = "Textures/story_princess";
+    public const string SPRITE_CLOUD = "Textures/story_cloud";
+    public const string SPRITE_THANK = "Textures/story_thank";
+    public const string SPRITE_NOTICE = "Textures/mark_notice";
+    public const string SPRITE_COVER = "Textures/cover";
+    public const string SPRITE_PANEL = "Textures/panel";
+    public const string SPRITE_PANEL_BUTTON = "Textures/panel_button";
+    public const string SPRITE_ARROW_RIGHT = "Textures/arrow_right";
+    public const string SPRITE_ARROW_LEFT = "Textures/arrow_left";
+
+    /// <summary>The centre of the thank-you scroll, in the sky above the road.</summary>
+    public static readonly Vector2 THANK_POSITION = new(0, 560);
+    /// <summary>The stage-select panel, in the sky above the road.</summary>
+    public static readonly Vector2 SELECT_STAGE_POSITION = new(0, 560);
+
+    // The clouds start across the sky above the far mountains.
+    private static readonly Vector2[] CLOUD_POSITIONS =
+    {
+        new(-380, 860), new(160, 760), new(460, 900), new(-120, 620), new(330, 500),
+    };
+
+    private static readonly Color BUTTON_TEXT = new(0.16f, 0.10f, 0.06f);
+    private static readonly Color NUMBER_TEXT = new(0.55f, 0.08f, 0.12f);
+
+    // The background's extensions, by name, each tinted with the background.
+    private const string MIRROR_LEFT = "MirrorLeft", MIRROR_RIGHT = "MirrorRight", FAR_LEFT = "FarLeft", FAR_RIGHT = "FarRight";
+    private const string ABOVE = "Above", BELOW = "Below";
+
+    public static void Register(Templates templates)
+    {
+        templates.Register(MainManager.PREFAB_STORY, Build);
+        templates.Register(PREFAB_DEV_PROLOGUE, () => Discoursed(StoryManager.Discourse.Prologue));
+        templates.Register(PREFAB_DEV_EPILOGUE, () => Discoursed(StoryManager.Discourse.Epilogue));
+    }
+
+    /// <summary>A story scene shown alone, without the shell (for designing it in the window).</summary>
+    public const string PREFAB_DEV_PROLOGUE = "Prefabs/Dev/Prologue";
+    public const string PREFAB_DEV_EPILOGUE = "Prefabs/Dev/Epilogue";
+
+    private static Node Discoursed(StoryManager.Discourse discourse)
+    {
+        var root = Build();
+        root.GetComponent<StoryManager>()!.SetDiscourse(discourse);
+        return root;
+    }
+
+    public static Node Build()
+    {
+        var root = new Node("StoryManager") { size = new Vector2(Data.SCREEN_WIDTH, Data.SCREEN_HEIGHT) };
+        var ui = UI.Canvas("UI");
+        ui.SetParent(root);
+
+        var background = Picture(ui, "Background", Vector2.Zero, SPRITE_BACKGROUND);
+        float bw = background.size.X, bh = background.size.Y;
+        MirrorTile(background, MIRROR_LEFT, -bw, true);
+        MirrorTile(background, MIRROR_RIGHT, bw, true);
+        MirrorTile(background, FAR_LEFT, -2 * bw, false);
+        MirrorTile(background, FAR_RIGHT, 2 * bw, false);
+        UI.Panel(background, ABOVE, new Vector2(0, (bh + FULL_WINDOW) * 0.5f), new Vector2(FULL_WINDOW, FULL_WINDOW), Color.white);
+        UI.Panel(background, BELOW, new Vector2(0, -(bh + FULL_WINDOW) * 0.5f), new Vector2(FULL_WINDOW, FULL_WINDOW), Color.white);
+
+        var clouds = UI.Group(ui, "Cloud", Vector2.Zero);
+        for (int i = 0; i < CLOUD_POSITIONS.Length; i++) Picture(clouds, "Cloud" + i, CLOUD_POSITIONS[i], SPRITE_CLOUD);
+
+        Picture(ui, "Princess", Vector2.Zero, SPRITE_PRINCESS);
+        Figure(ui, "Boss", StoryManager.BossSpriteName(StoryManager.StoryPerson.Compass.Right, 0));
+        Figure(ui, "Player", StoryManager.PlayerSpriteName(0, StoryManager.StoryPerson.Compass.Right, 0));
+
+        // The scroll sits in a 1000 x 1000 space that the group scales onto the picture, so the mask's size
+        // is counted in the scene's own units and uncovers the whole picture as it grows to 1000.
+        var thank = UI.Group(ui, "Thank", THANK_POSITION);
+        var scroll = Engine.Resources.LoadSprite(SPRITE_THANK);
+        var scrollSize = scroll.isEmpty ? new Vector2(StoryManager.THANK_MASK_WIDTH, StoryManager.THANK_MASK_HEIGHT) * 0.5f
+                                        : new Vector2(scroll.width, scroll.height) * THANK_UNIT;
+        thank.localScale = new Vector3(scrollSize.X / StoryManager.THANK_MASK_WIDTH, scrollSize.Y / StoryManager.THANK_MASK_HEIGHT, 1f);
+        var mask = new Node("Mask", thank);
+        mask.AddComponent<RectMask>();
+        UI.Picture(mask, "Scroll", Vector2.Zero, new Vector2(StoryManager.THANK_MASK_WIDTH, StoryManager.THANK_MASK_HEIGHT), SPRITE_THANK);
+        SetThankMask(mask, StoryManager.THANK_MASK_WIDTH, 0f);
+
+        // Under the panel's buttons, so they take their own presses.
+        var touch = new Node("Touch", ui) { size = new Vector2(FULL_WINDOW, FULL_WINDOW) };
+        touch.button = new Platform.Button();
+
+        var select = UI.Group(ui, "SelectStage", SELECT_STAGE_POSITION);
+        var back = UI.Picture(select, "Back", Vector2.Zero, new Vector2(720, 360), SPRITE_PANEL);
+        UI.Label(back, "Caption", new Vector2(0, 110), new Vector2(600, 90), "STAGE", 64, TextAnchor.MiddleCenter, BUTTON_TEXT);
+        UI.Label(select, "Number", new Vector2(0, -30), new Vector2(300, 180), "1", 150, TextAnchor.MiddleCenter, NUMBER_TEXT);
+        Arrow(select, "ArrowLeft", new Vector2(-250, -30), SPRITE_ARROW_LEFT);
+        Arrow(select, "ArrowRight", new Vector2(250, -30), SPRITE_ARROW_RIGHT);
+        var on = UI.Picture(select, "ButtonOn", Vector2.Zero, new Vector2(600, 150), SPRITE_PANEL_BUTTON);
+        on.button = new Platform.Button();
+        UI.Label(on, "Text", Vector2.Zero, on.size, "STAGE SELECT", 60, TextAnchor.MiddleCenter, BUTTON_TEXT);
+
+        var cover = UI.Picture(ui, "Cover", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW), SPRITE_COVER);
+        cover.image!.color = Color.black;
+
+        root.AddComponent<StoryManager>();
+        return root;
+    }
+
+    /// <summary>The picture's own size in canvas units; a missing picture keeps a figure's size.</summary>
+    public static Vector2 ArtSize(Sprite sprite) =>
+        sprite.isEmpty ? new Vector2(Data.SIZE_CHIP, Data.SIZE_CHIP) : new Vector2(sprite.width, sprite.height) * ART_UNIT;
+
+    private static Node Picture(Node parent, string name, Vector2 position, string sprite)
+    {
+        var n = UI.Picture(parent, name, position, Vector2.Zero, sprite);
+        n.size = ArtSize(n.image!.sprite!);
+        return n;
+    }
+
+    private static void Figure(Node parent, string name, string sprite)
+    {
+        var figure = Picture(parent, name, Vector2.Zero, sprite);
+        var notice = Picture(figure, "Notice", Vector2.Zero, SPRITE_NOTICE);
+        notice.localPosition = new Vector3(0, (figure.size.Y + notice.size.Y) * 0.5f + 12, 0);
+    }
+
+    private static void Arrow(Node parent, string name, Vector2 position, string sprite)
+    {
+        var arrow = Picture(parent, name, position, sprite);
+        arrow.button = new Platform.Button();
+    }
+
+    private static void MirrorTile(Node background, string name, float x, bool isMirrored)
+    {
+        var tile = UI.Picture(background, name, new Vector2(x, 0), background.size, SPRITE_BACKGROUND);
+        if (isMirrored) tile.localScale = new Vector3(-1f, 1f, 1f);
+    }
+
+    /// <summary>
+    /// Tints the background and its extensions; the strips above and below take the tint of the picture's own
+    /// top and bottom rows, so the sky and the ground run on past its edges.
+    /// </summary>
+    public static void Tint(Node background, Color tint)
+    {
+        background.image!.color = tint;
+        foreach (var name in new[] { MIRROR_LEFT, MIRROR_RIGHT, FAR_LEFT, FAR_RIGHT })
+            if (background.Find(name)?.image is { } tile) tile.color = tint;
+        var sprite = background.image.sprite;
+        if (background.Find(ABOVE)?.image is { } above) above.color = Times(RowColour(sprite, 0), tint);
+        if (background.Find(BELOW)?.image is { } below) below.color = Times(RowColour(sprite, (sprite?.height ?? 1) - 1), tint);
+    }
+
+    /// <summary>The mean colour of one row of a picture; white for a missing picture.</summary>
+    public static Color RowColour(Sprite? sprite, int row)
+    {
+        if (sprite == null || sprite.isEmpty) return Color.white;
+        row = Math.Clamp(row, 0, sprite.height - 1);
+        float r = 0, g = 0, b = 0;
+        for (int x = 0; x < sprite.width; x++)
+        {
+            int i = (row * sprite.width + x) * 4;
+            r += sprite.pixels[i];
+            g += sprite.pixels[i + 1];
+            b += sprite.pixels[i + 2];
+        }
+        float k = 1f / (255f * sprite.width);
+        return new Color(r * k, g * k, b * k);
+    }
+
+    private static Color Times(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+
+    /// <summary>
+    /// The mask at its size with its top edge fixed, so it uncovers the scroll downward; the scroll is moved
+    /// against it, so the picture itself stands still.
+    /// </summary>
+    public static void SetThankMask(Node mask, float width, float height)
+    {
+        var size = new Vector2(width, height);
+        var position = new Vector3(0, (StoryManager.THANK_MASK_HEIGHT - height) * 0.5f, 0);
+        if (mask.size != size) mask.size = size;
+        if (mask.localPosition != position)
+        {
+            mask.localPosition = position;
+            if (mask.childCount > 0) mask.GetChild(0).localPosition = -position;
+        }
+    }
+}
