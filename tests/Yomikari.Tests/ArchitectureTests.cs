@@ -50,14 +50,23 @@ public class ArchitectureTests
         }, violations);
     }
 
-    /// <summary>The types of the screens and services: what the rules must never name, constants included.</summary>
+    /// <summary>
+    /// The types of the screens and services: what the rules must never name, constants included. A nested
+    /// name that the rules or the field declare as well (a figure's Compass) is theirs too.
+    /// </summary>
     private static List<string> UpperLayerTypes(string root)
     {
+        var lower = DeclaredTypes(root, "rules", "field").ToHashSet();
+        return DeclaredTypes(root, "stage", "shell", "title", "story", "services", "scenes")
+            .Where(type => !lower.Contains(type)).Distinct().Order(StringComparer.Ordinal).ToList();
+    }
+
+    private static IEnumerable<string> DeclaredTypes(string root, params string[] folders)
+    {
         var declared = new Regex(@"\b(?:class|struct|enum|interface|record)\s+([A-Z]\w*)");
-        return new[] { "stage", "shell", "title", "story", "services", "scenes" }
+        return folders
             .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(root, "src", "Yomikari", folder), "*.cs", SearchOption.AllDirectories))
-            .SelectMany(file => declared.Matches(StripComments(File.ReadAllText(file))).Select(m => m.Groups[1].Value))
-            .Distinct().Order(StringComparer.Ordinal).ToList();
+            .SelectMany(file => declared.Matches(StripComments(File.ReadAllText(file))).Select(m => m.Groups[1].Value));
     }
 
     private static string StripComments(string code) =>

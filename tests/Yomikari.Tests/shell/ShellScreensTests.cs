@@ -36,13 +36,7 @@ public class ShellScreensTests
         Assert.Equal("StoryManager(Clone)", game.screen.name);
         Assert.Contains(Analytics.recorder.records, r => r.name == Data.FIREBASE_EVENT_START);
 
-        game.Step();
-        var touch = game.host.Find("MainManager/StoryManager(Clone)/UI/Touch")!;
-        var at = game.host.ScreenPositionOf(touch);
-        game.host.PointerDown(at.X, at.Y);
-        game.host.PointerUp();
-        game.Step(2);
-        Assert.Equal("GameManager(Clone)", game.screen.name);
+        game.host.RunUntil(() => game.screen.name == "GameManager(Clone)", 800, "the end of the prologue");
         Assert.Equal(0, game.shell.stage);
         Assert.Equal(5, game.shell.life);
 
@@ -65,12 +59,7 @@ public class ShellScreensTests
         store.SetInt(Data.RECORD_CLEAR + 0, 1);
         using var game = new ShellGame(store: store).Started();
         game.shell.StoryPrologue();
-        game.Step(2);
-        var at = game.host.ScreenPositionOf(game.host.Find("MainManager/StoryManager(Clone)/UI/Touch")!);
-        game.host.PointerDown(at.X, at.Y);
-        game.host.PointerUp();
-        game.Step(2);
-        Assert.Equal("GameManager(Clone)", game.screen.name);
+        game.host.RunUntil(() => game.screen.name == "GameManager(Clone)", 800, "the end of the prologue");
         Assert.Equal(0, game.shell.stage);
         Assert.True(game.shell.isTutorial);
     }
@@ -92,16 +81,16 @@ public class ShellScreensTests
     }
 
     [Fact]
-    public void The_epilogue_returns_to_the_title_on_a_touch()
+    public void The_epilogue_returns_to_the_title_on_a_touch_once_the_scroll_is_open()
     {
         using var game = new ShellGame().Started();
         game.shell.StoryEpilogue();
         game.Step(2);
         Assert.Equal("Sounds/bgm_ending", game.sound.bgmAudioSource.clip?.name);
+        game.host.RunUntil(() => game.screen.GetComponent<StoryManager>()!.pattern == StoryManager.PATTERN_7, 1500, "the open thank-you scroll");
         var at = game.host.ScreenPositionOf(game.host.Find("MainManager/StoryManager(Clone)/UI/Touch")!);
         game.host.PointerDown(at.X, at.Y);
         game.host.PointerUp();
-        game.Step(2);
-        Assert.Equal("TitleManager(Clone)", game.screen.name);
+        game.host.RunUntil(() => game.screen.name == "TitleManager(Clone)", 64, "the title after the fade-out");
     }
 }
