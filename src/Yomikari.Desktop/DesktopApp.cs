@@ -91,7 +91,8 @@ public static class DesktopApp
                 audio = audio,
                 isOnline = true,
                 boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate)
-                     : options.stage is { } stage ? StageJump.Boot(stage) : GameBoot.Boot,
+                     : options.stage is { } stage ? StageJump.Boot(stage)
+                     : options.story is { } story ? StageJump.BootThen(shell => StoryJump(shell, story)) : GameBoot.Boot,
                 seed = options.seed,
                 addResourceLoaders = resources => AssetOverrides.Install(resources, dataFolder),
             });
@@ -193,6 +194,12 @@ public static class DesktopApp
             if (n.text != null) yield return n.text.text;
             for (int i = 0; i < n.childCount; i++) stack.Push(n.GetChild(i));
         }
+    }
+
+    private static void StoryJump(MainManager shell, StoryManager.Discourse story)
+    {
+        if (story == StoryManager.Discourse.Epilogue) shell.StoryEpilogue();
+        else shell.StoryPrologue();
     }
 
     private static int Loop(GameHost host, DesktopDevice device, Renderer renderer, DesktopOptions options, string? screenshot, string dataFolder)

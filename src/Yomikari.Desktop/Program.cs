@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     public string[] settingArgs = Array.Empty<string>();
     /// <summary>Start straight in this stage (or <see cref="StageJump.TUTORIAL"/>) instead of the title.</summary>
     public int? stage;
+    /// <summary>Start straight in the prologue or the epilogue instead of the title.</summary>
+    public StoryManager.Discourse? story;
     public int? seed;
 }
 
@@ -61,6 +63,12 @@ public static class Program
             settingArgs = settingArgs,
             stage = parse.GetValue<bool>("--tutorial") ? StageJump.TUTORIAL : parse.GetValue<int?>("--stage"),
             seed = parse.GetValue<int?>("--seed"),
+            story = parse.GetValue<string?>("--story") switch
+            {
+                STORY_PROLOGUE => StoryManager.Discourse.Prologue,
+                STORY_EPILOGUE => StoryManager.Discourse.Epilogue,
+                _ => null,
+            },
         };
         if (options.stage is { } stage && stage != StageJump.TUTORIAL && (stage < 0 || stage >= Data.stageDataList.Count))
         {
@@ -107,6 +115,8 @@ public static class Program
             new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, steps, drawn frames, dropped time, frame times" },
             new Option<int?>("--stage") { Description = "Start straight in this stage (index from 0)", HelpName = "N" },
             new Option<bool>("--tutorial") { Description = "Start straight in the tutorial" },
+            new Option<string?>("--story") { Description = "Start straight in the prologue or the epilogue", HelpName = "prologue|epilogue" }
+                .AcceptOnlyFromAmong(STORY_PROLOGUE, STORY_EPILOGUE),
             new Option<int?>("--seed") { Description = "Seed of the shared random generator", HelpName = "S" },
             SimCommand.Build(),
             new Command(LAYOUT_COMMAND, "Print generated field layouts as JSON lines, one per layout, for tuning the stage table")
@@ -123,6 +133,8 @@ public static class Program
     }
 
     public const string LAYOUT_COMMAND = "layout";
+    public const string STORY_PROLOGUE = "prologue";
+    public const string STORY_EPILOGUE = "epilogue";
 
     /// <summary>Reads a whole number in a range; anything else gets a message in the player's words, not the parser's types.</summary>
     private static Func<ArgumentResult, int> WholeNumber(string option, int min, int max) =>

@@ -50,23 +50,7 @@ public static class StoryScene
     private const string MIRROR_LEFT = "MirrorLeft", MIRROR_RIGHT = "MirrorRight", FAR_LEFT = "FarLeft", FAR_RIGHT = "FarRight";
     private const string ABOVE = "Above", BELOW = "Below";
 
-    public static void Register(Templates templates)
-    {
-        templates.Register(MainManager.PREFAB_STORY, Build);
-        templates.Register(PREFAB_DEV_PROLOGUE, () => Discoursed(StoryManager.Discourse.Prologue));
-        templates.Register(PREFAB_DEV_EPILOGUE, () => Discoursed(StoryManager.Discourse.Epilogue));
-    }
-
-    /// <summary>A story scene shown alone, without the shell (for designing it in the window).</summary>
-    public const string PREFAB_DEV_PROLOGUE = "Prefabs/Dev/Prologue";
-    public const string PREFAB_DEV_EPILOGUE = "Prefabs/Dev/Epilogue";
-
-    private static Node Discoursed(StoryManager.Discourse discourse)
-    {
-        var root = Build();
-        root.GetComponent<StoryManager>()!.SetDiscourse(discourse);
-        return root;
-    }
+    public static void Register(Templates templates) => templates.Register(MainManager.PREFAB_STORY, Build);
 
     public static Node Build()
     {

@@ -25,20 +25,23 @@ public static class StageJump
     }
 
     /// <summary>The game's boot, then a jump into the stage once the shell has started up.</summary>
-    public static Action<GameHost> Boot(int stage) => host =>
+    public static Action<GameHost> Boot(int stage) => BootThen(shell => Go(shell, stage));
+
+    /// <summary>The game's boot, then a flow call (a story scene, say) once the shell has shown its first screen.</summary>
+    public static Action<GameHost> BootThen(Action<MainManager> go) => host =>
     {
         GameBoot.Boot(host);
-        new Node(nameof(StageJump), host.root).AddComponent<Jumper>().stage = stage;
+        new Node(nameof(StageJump), host.root).AddComponent<Jumper>().go = go;
     };
 
     private sealed class Jumper : Behaviour
     {
-        public int stage;
+        public Action<MainManager> go = _ => { };
 
         public override void Update()
         {
             if (MainManager.instance is not { goScreen: not null } shell) return;
-            Go(shell, stage);
+            go(shell);
             node.Destroy();
         }
     }
