@@ -58,7 +58,8 @@ public static class StoryScene
         var ui = UI.Canvas("UI");
         ui.SetParent(root);
 
-        var background = Picture(ui, "Background", Vector2.Zero, SPRITE_BACKGROUND);
+        var background = UI.Picture(ui, "Background", Vector2.Zero, new Vector2(Data.SCREEN_WIDTH, Data.SCREEN_HEIGHT), SPRITE_BACKGROUND);
+        if (!background.image!.sprite!.isEmpty) background.size = ArtSize(background.image.sprite);
         float bw = background.size.X, bh = background.size.Y;
         MirrorTile(background, MIRROR_LEFT, -bw, true);
         MirrorTile(background, MIRROR_RIGHT, bw, true);
@@ -86,9 +87,9 @@ public static class StoryScene
         UI.Picture(mask, "Scroll", Vector2.Zero, new Vector2(StoryManager.THANK_MASK_WIDTH, StoryManager.THANK_MASK_HEIGHT), SPRITE_THANK);
         SetThankMask(mask, StoryManager.THANK_MASK_WIDTH, 0f);
 
-        // Under the panel's buttons, so they take their own presses.
-        var touch = new Node("Touch", ui) { size = new Vector2(FULL_WINDOW, FULL_WINDOW) };
-        touch.button = new Platform.Button();
+        // Under the panel's buttons, so they take their own presses. A touch area rather than a button: the
+        // whole window is no button to light up under the mouse.
+        UI.TouchArea(ui, "Touch", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW));
 
         var select = UI.Group(ui, "SelectStage", SELECT_STAGE_POSITION);
         var back = UI.Picture(select, "Back", Vector2.Zero, new Vector2(720, 360), SPRITE_PANEL);

@@ -150,7 +150,8 @@ public sealed partial class StoryManager : Behaviour
         goSelectStageArrowLeft = Bind(PATH_SELECT_STAGE + "/" + PATH_SELECT_STAGE_ARROW_LEFT);
         goSelectStageButtonOn = Bind(PATH_SELECT_STAGE + "/" + PATH_SELECT_STAGE_BUTTON_ON);
 
-        goTouch.button!.OnClick += OnTouchClick;
+        // A press on the scene and its release make the touch, as a finger lifted from the screen.
+        goTouch.touchArea!.OnPointerUp += _ => OnTouchClick();
         goSelectStageArrowRight.button!.OnClick += OnSelectStageNext;
         goSelectStageArrowLeft.button!.OnClick += OnSelectStagePrev;
         goSelectStageButtonOn.button!.OnClick += OnSelectStageOpen;
