@@ -75,6 +75,16 @@ public sealed class CommandLineTests
         Assert.Equal("", run.output);
     }
 
+    [Fact]
+    public void A_story_other_than_the_prologue_or_the_epilogue_is_refused_with_2()
+    {
+        var run = DesktopProgram.Run(new[] { "--story", "interlude", "--frames", "1" }, TimeSpan.FromSeconds(30));
+        Assert.Equal(2, run.exitCode);
+        Assert.StartsWith("yomikari", run.error);
+        Assert.Contains("prologue", run.error);
+        Assert.Equal("", run.output);
+    }
+
     [Theory]
     [InlineData("--frames takes a whole number from 0 to 2147483647", "--frames", "abc")]
     [InlineData("--frames takes a whole number from 0 to 2147483647", "--frames", "-1")]
