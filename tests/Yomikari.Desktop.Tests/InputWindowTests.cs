@@ -84,7 +84,7 @@ public sealed class InputWindowTests
     private static string Number(float v) => MathF.Round(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>How many times the game reported a screen or event of this name to the analytics file.</summary>
-    private static int Reported(string file, string name)
+    internal static int Reported(string file, string name)
     {
         if (!File.Exists(file)) return 0;
         int n = 0;
@@ -99,7 +99,7 @@ public sealed class InputWindowTests
         return n;
     }
 
-    private static void WaitFor(Func<bool> condition, TimeSpan limit, string what, Process program)
+    internal static void WaitFor(Func<bool> condition, TimeSpan limit, string what, Process program)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

@@ -35,7 +35,7 @@ public static class StoryScene
     /// <summary>The centre of the thank-you scroll, in the sky above the road.</summary>
     public static readonly Vector2 THANK_POSITION = new(0, 560);
     /// <summary>The stage-select panel, in the sky above the road.</summary>
-    public static readonly Vector2 SELECT_STAGE_POSITION = new(0, 560);
+    public static readonly Vector2 SELECT_STAGE_POSITION = new(0, 640);
 
     // The clouds start across the sky above the far mountains.
     private static readonly Vector2[] CLOUD_POSITIONS =
@@ -43,8 +43,10 @@ public static class StoryScene
         new(-380, 860), new(160, 760), new(460, 900), new(-120, 620), new(330, 500),
     };
 
+    // Dark lettering on the light buttons, light lettering inside the dark panel.
     private static readonly Color BUTTON_TEXT = new(0.16f, 0.10f, 0.06f);
-    private static readonly Color NUMBER_TEXT = new(0.55f, 0.08f, 0.12f);
+    private static readonly Color PANEL_TEXT = new(1f, 0.92f, 0.72f);
+    public static readonly Color NUMBER_TEXT = new(1f, 0.84f, 0.30f);
 
     // The background's extensions, by name, each tinted with the background.
     private const string MIRROR_LEFT = "MirrorLeft", MIRROR_RIGHT = "MirrorRight", FAR_LEFT = "FarLeft", FAR_RIGHT = "FarRight";
@@ -92,14 +94,14 @@ public static class StoryScene
         UI.TouchArea(ui, "Touch", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW));
 
         var select = UI.Group(ui, "SelectStage", SELECT_STAGE_POSITION);
-        var back = UI.Picture(select, "Back", Vector2.Zero, new Vector2(720, 360), SPRITE_PANEL);
-        UI.Label(back, "Caption", new Vector2(0, 110), new Vector2(600, 90), "STAGE", 64, TextAnchor.MiddleCenter, BUTTON_TEXT);
-        UI.Label(select, "Number", new Vector2(0, -30), new Vector2(300, 180), "1", 150, TextAnchor.MiddleCenter, NUMBER_TEXT);
-        Arrow(select, "ArrowLeft", new Vector2(-250, -30), SPRITE_ARROW_LEFT);
-        Arrow(select, "ArrowRight", new Vector2(250, -30), SPRITE_ARROW_RIGHT);
-        var on = UI.Picture(select, "ButtonOn", Vector2.Zero, new Vector2(600, 150), SPRITE_PANEL_BUTTON);
-        on.button = new Platform.Button();
-        UI.Label(on, "Text", Vector2.Zero, on.size, "STAGE SELECT", 60, TextAnchor.MiddleCenter, BUTTON_TEXT);
+        var back = UI.Picture(select, "Back", Vector2.Zero, new Vector2(720, 520), SPRITE_PANEL);
+        UI.Label(back, "Caption", new Vector2(0, 150), new Vector2(600, 80), "STAGE", 60, TextAnchor.MiddleCenter, PANEL_TEXT);
+        UI.Label(select, "Number", new Vector2(0, 20), new Vector2(300, 180), "1", 150, TextAnchor.MiddleCenter, NUMBER_TEXT);
+        Arrow(select, "ArrowLeft", new Vector2(-250, 20), SPRITE_ARROW_LEFT);
+        Arrow(select, "ArrowRight", new Vector2(250, 20), SPRITE_ARROW_RIGHT);
+        // The touch that starts the chosen stage, as a button of its own for the mouse and the keys.
+        TextButton(select, "ButtonGo", new Vector2(0, -150), new Vector2(360, 100), "START", 52);
+        TextButton(select, "ButtonOn", Vector2.Zero, new Vector2(600, 150), "STAGE SELECT", 60);
 
         var cover = UI.Picture(ui, "Cover", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW), SPRITE_COVER);
         cover.image!.color = Color.black;
@@ -124,6 +126,13 @@ public static class StoryScene
         var figure = Picture(parent, name, Vector2.Zero, sprite);
         var notice = Picture(figure, "Notice", Vector2.Zero, SPRITE_NOTICE);
         notice.localPosition = new Vector3(0, (figure.size.Y + notice.size.Y) * 0.5f + 12, 0);
+    }
+
+    private static void TextButton(Node parent, string name, Vector2 position, Vector2 size, string label, int fontSize)
+    {
+        var button = UI.Picture(parent, name, position, size, SPRITE_PANEL_BUTTON);
+        button.button = new Platform.Button();
+        UI.Label(button, "Text", Vector2.Zero, size, label, fontSize, TextAnchor.MiddleCenter, BUTTON_TEXT);
     }
 
     private static void Arrow(Node parent, string name, Vector2 position, string sprite)

@@ -74,6 +74,8 @@ public sealed partial class StoryManager : Behaviour
     public const string PATH_SELECT_STAGE_ARROW_RIGHT = "ArrowRight";
     public const string PATH_SELECT_STAGE_ARROW_LEFT = "ArrowLeft";
     public const string PATH_SELECT_STAGE_BUTTON_ON = "ButtonOn";
+    /// <summary>Shown with the open panel: the same as a touch on the scene.</summary>
+    public const string PATH_SELECT_STAGE_BUTTON_GO = "ButtonGo";
 
     private static readonly string[] COMPASS_NAMES = { "right", "left" };
 
@@ -97,7 +99,7 @@ public sealed partial class StoryManager : Behaviour
     private Node goPlayer = null!, goBoss = null!, goPrincess = null!, goPlayerNotice = null!, goBossNotice = null!;
     private readonly List<Node> goCloudList = new();
     private Node goSelectStage = null!, goSelectStageBack = null!, goSelectStageNumber = null!;
-    private Node goSelectStageArrowRight = null!, goSelectStageArrowLeft = null!, goSelectStageButtonOn = null!;
+    private Node goSelectStageArrowRight = null!, goSelectStageArrowLeft = null!, goSelectStageButtonOn = null!, goSelectStageButtonGo = null!;
     private int shownStageNumber = -1;
     private bool isCreated;
     private bool isLeaving;
@@ -149,12 +151,14 @@ public sealed partial class StoryManager : Behaviour
         goSelectStageArrowRight = Bind(PATH_SELECT_STAGE + "/" + PATH_SELECT_STAGE_ARROW_RIGHT);
         goSelectStageArrowLeft = Bind(PATH_SELECT_STAGE + "/" + PATH_SELECT_STAGE_ARROW_LEFT);
         goSelectStageButtonOn = Bind(PATH_SELECT_STAGE + "/" + PATH_SELECT_STAGE_BUTTON_ON);
+        goSelectStageButtonGo = Bind(PATH_SELECT_STAGE + "/" + PATH_SELECT_STAGE_BUTTON_GO);
 
         // A press on the scene and its release make the touch, as a finger lifted from the screen.
         goTouch.touchArea!.OnPointerUp += _ => OnTouchClick();
         goSelectStageArrowRight.button!.OnClick += OnSelectStageNext;
         goSelectStageArrowLeft.button!.OnClick += OnSelectStagePrev;
         goSelectStageButtonOn.button!.OnClick += OnSelectStageOpen;
+        goSelectStageButtonGo.button!.OnClick += OnTouchClick;
 
         goThank.SetActive(false);
         goSelectStage.SetActive(false);
@@ -350,6 +354,7 @@ public sealed partial class StoryManager : Behaviour
         goSelectStageNumber.SetActive(isOpen);
         goSelectStageArrowRight.SetActive(isOpen);
         goSelectStageArrowLeft.SetActive(isOpen);
+        goSelectStageButtonGo.SetActive(isOpen);
         goSelectStageButtonOn.SetActive(!isOpen);
     }
 

@@ -31,6 +31,7 @@ internal sealed class StoryGame : IDisposable
     public const string ARROW_RIGHT = SCREEN + "/UI/SelectStage/ArrowRight";
     public const string ARROW_LEFT = SCREEN + "/UI/SelectStage/ArrowLeft";
     public const string NUMBER = SCREEN + "/UI/SelectStage/Number";
+    public const string BUTTON_GO = SCREEN + "/UI/SelectStage/ButtonGo";
 
     public readonly GameHost host;
     public readonly MemoryPreferenceStore store;

@@ -93,7 +93,7 @@ public class StoryTouchTests
         var panel = game.Find(StoryGame.SCREEN + "/UI/SelectStage");
         Assert.True(panel.activeSelf);
         Assert.True(game.Find(StoryGame.BUTTON_ON).activeSelf);
-        Assert.All(new[] { "Back", "Number", "ArrowRight", "ArrowLeft" }, c => Assert.False(panel.Find(c)!.activeSelf));
+        Assert.All(new[] { "Back", "Number", "ArrowRight", "ArrowLeft", "ButtonGo" }, c => Assert.False(panel.Find(c)!.activeSelf));
 
         game.RunToPattern(PATTERN_2);
         game.Step(10);
@@ -101,7 +101,7 @@ public class StoryTouchTests
         var story = game.story;
         Assert.True(story.isPause);
         Assert.False(game.Find(StoryGame.BUTTON_ON).activeSelf);
-        Assert.All(new[] { "Back", "Number", "ArrowRight", "ArrowLeft" }, c => Assert.True(panel.Find(c)!.activeSelf));
+        Assert.All(new[] { "Back", "Number", "ArrowRight", "ArrowLeft", "ButtonGo" }, c => Assert.True(panel.Find(c)!.activeSelf));
         Assert.Equal("1", game.Find(StoryGame.NUMBER).text!.text);
         Assert.Equal(1, Ok(game));
 
@@ -156,8 +156,10 @@ public class StoryTouchTests
         Assert.Equal((lifeAfter, 0), (game.shell.life, game.shell.weapon));
     }
 
-    [Fact]
-    public void After_the_tutorial_has_been_finished_a_touch_on_the_open_panel_starts_the_chosen_stage()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_tutorial_has_been_finished_a_touch_or_the_panels_start_button_starts_the_chosen_stage(bool isStartButton)
     {
         using var game = new StoryGame(Discourse.Prologue, store =>
         {
@@ -169,7 +171,8 @@ public class StoryTouchTests
         game.Press(StoryGame.BUTTON_ON);
         game.Press(StoryGame.ARROW_RIGHT);
         game.Press(StoryGame.ARROW_RIGHT);
-        game.Touch();
+        if (isStartButton) game.Press(StoryGame.BUTTON_GO);
+        else game.Touch();
         Assert.False(game.story.isPause);
         Assert.Equal(PATTERN_6, game.story.pattern);
         Assert.False(game.Find(StoryGame.SCREEN + "/UI/SelectStage").activeSelf);
