@@ -2,23 +2,6 @@ using Yomikari.Platform;
 
 namespace Yomikari.Tests.story;
 
-/// <summary>Hears every sound a player is asked to play, by name.</summary>
-internal sealed class HeardAudio : IAudioOutput
-{
-    public readonly List<string> played = new();
-    public bool isAvailable => false;
-    public void Play(AudioSource source) => played.Add(source.clip?.name ?? "");
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) => played.Add(clip.name);
-    public void Stop(AudioSource source) { }
-    public void Pause(AudioSource source) { }
-    public void Resume(AudioSource source) { }
-    public void Changed(AudioSource source) { }
-    public void Forget(AudioSource source) { }
-    public void Update() { }
-
-    public int Count(string sound) => played.Count(p => p == "Sounds/" + sound);
-}
-
 /// <summary>
 /// The real game, headless, brought to a story scene through the shell: frames of exactly 1/60 s, a store
 /// prepared beforehand, the sounds heard.
@@ -35,7 +18,7 @@ internal sealed class StoryGame : IDisposable
 
     public readonly GameHost host;
     public readonly MemoryPreferenceStore store;
-    public readonly HeardAudio audio = new();
+    public readonly SilentAudioOutput audio = new();
 
     /// <summary>Builds the game on the store and goes into the scene; its first frame (Init, Create, Draw) has run.</summary>
     public StoryGame(StoryManager.Discourse discourse, Action<MemoryPreferenceStore>? prepare = null, int seed = 7)
@@ -85,6 +68,9 @@ internal sealed class StoryGame : IDisposable
         host.PointerUp();
         Step();
     }
+
+    /// <summary>How often a sound of this name was started.</summary>
+    public int Heard(string sound) => audio.played.Count(p => p == "Sounds/" + sound);
 
     public void Dispose() => host.Dispose();
 }

@@ -115,11 +115,11 @@ public class StoryScriptTests
     {
         using (var prologue = new StoryGame(Discourse.Prologue))
         {
-            Assert.Equal(1, prologue.audio.Count(SoundManager.BgmName.BGM_OPENING));
+            Assert.Equal(1, prologue.Heard(SoundManager.BgmName.BGM_OPENING));
             Assert.Equal(COLOR_PROLOGUE, prologue.Find(StoryGame.SCREEN + "/UI/Background").image!.color);
         }
         using var epilogue = new StoryGame(Discourse.Epilogue);
-        Assert.Equal(1, epilogue.audio.Count(SoundManager.BgmName.BGM_ENDING));
+        Assert.Equal(1, epilogue.Heard(SoundManager.BgmName.BGM_ENDING));
         Assert.Equal(COLOR_EPILOGUE, epilogue.Find(StoryGame.SCREEN + "/UI/Background").image!.color);
     }
 

@@ -12,14 +12,13 @@ public class StoryTouchTests
         foreach (int s in stages) store.SetInt(Data.RECORD_CLEAR + s, 1);
     }
 
-    private static int Ok(StoryGame game) => game.audio.Count(SoundManager.SeName.SE_OK);
+    /// <summary>The prologue's steps before its fade-out, with the boss standing, walking in and leaving.</summary>
+    public static TheoryData<int> PrologueSteps => new() { PATTERN_0, PATTERN_1, PATTERN_2, PATTERN_4, PATTERN_5 };
+
+    private static int Ok(StoryGame game) => game.Heard(SoundManager.SeName.SE_OK);
 
     [Theory]
-    [InlineData(PATTERN_0)]
-    [InlineData(PATTERN_1)]
-    [InlineData(PATTERN_2)]
-    [InlineData(PATTERN_4)]
-    [InlineData(PATTERN_5)]
+    [MemberData(nameof(PrologueSteps))]
     public void A_touch_in_the_prologue_does_nothing_before_the_tutorial_has_ever_been_finished(int pattern)
     {
         using var game = new StoryGame(Discourse.Prologue);
@@ -30,11 +29,7 @@ public class StoryTouchTests
     }
 
     [Theory]
-    [InlineData(PATTERN_0)]
-    [InlineData(PATTERN_1)]
-    [InlineData(PATTERN_2)]
-    [InlineData(PATTERN_4)]
-    [InlineData(PATTERN_5)]
+    [MemberData(nameof(PrologueSteps))]
     public void After_the_tutorial_has_been_finished_a_touch_stops_the_figures_and_fades_out_at_once(int pattern)
     {
         using var game = new StoryGame(Discourse.Prologue, FinishedTutorial);

@@ -108,12 +108,17 @@ public interface IAudioOutput
     void Update();
 }
 
-/// <summary>Plays nothing; records the one-shots so headless tests can see what would have sounded.</summary>
+/// <summary>Plays nothing; records what was started and the one-shots so headless tests can see what would have sounded.</summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
     public readonly List<string> oneShots = new();
+    /// <summary>The clip of every player started, unless it was muted.</summary>
+    public readonly List<string> played = new();
     public bool isAvailable => false;
-    public void Play(AudioSource source) { }
+    public void Play(AudioSource source)
+    {
+        if (!source.mute && source.clip != null) played.Add(source.clip.name);
+    }
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         if (!source.mute) oneShots.Add(clip.name);
