@@ -89,6 +89,10 @@ public static class StoryScene
         UI.Picture(mask, "Scroll", Vector2.Zero, new Vector2(StoryManager.THANK_MASK_WIDTH, StoryManager.THANK_MASK_HEIGHT), SPRITE_THANK);
         SetThankMask(mask, StoryManager.THANK_MASK_WIDTH, 0f);
 
+        // The fades cover the scene but not the panel, so a panel opened while the scene is still dark shows.
+        var cover = UI.Picture(ui, "Cover", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW), SPRITE_COVER);
+        cover.image!.color = Color.black;
+
         // Under the panel's buttons, so they take their own presses. A touch area rather than a button: the
         // whole window is no button to light up under the mouse.
         UI.TouchArea(ui, "Touch", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW));
@@ -102,9 +106,6 @@ public static class StoryScene
         // The touch that starts the chosen stage, as a button of its own for the mouse and the keys.
         TextButton(select, "ButtonGo", new Vector2(0, -150), new Vector2(360, 100), "START", 52);
         TextButton(select, "ButtonOn", Vector2.Zero, new Vector2(600, 150), "STAGE SELECT", 60);
-
-        var cover = UI.Picture(ui, "Cover", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW), SPRITE_COVER);
-        cover.image!.color = Color.black;
 
         root.AddComponent<StoryManager>();
         return root;

@@ -61,4 +61,24 @@ public class StoryTemplateTests
         Assert.Equal(top.r * StoryManager.COLOR_PROLOGUE.r, above.r, 4);
         Assert.All(background.Children.Where(c => c.image!.sprite == background.image.sprite), tile => Assert.Equal(StoryManager.COLOR_PROLOGUE, tile.image!.color));
     }
+
+    [Fact]
+    public void The_panel_draws_above_the_fading_cover_and_takes_its_presses_before_the_touch()
+    {
+        using var game = new StoryGame(StoryManager.Discourse.Prologue, store => store.SetInt(Data.RECORD_CLEAR + 0, 1));
+        var ui = game.Find(StoryGame.SCREEN + "/UI");
+        var cover = game.Find(StoryGame.SCREEN + "/UI/Cover");
+        var panel = game.Find(StoryGame.SCREEN + "/UI/SelectStage");
+        Assert.True(panel.GetSiblingIndex() > cover.GetSiblingIndex());
+        Assert.Equal(ui.childCount - 1, panel.GetSiblingIndex());
+        var on = game.Find(StoryGame.BUTTON_ON);
+        Assert.Same(on, game.host.HitTest(game.host.ScreenPositionOf(on)));
+        Assert.Same(game.Find(StoryGame.TOUCH), game.host.HitTest(game.host.ScreenPositionOf(cover)));
+
+        // Opened while the scene is still fading in: the scene waits, the panel is in front.
+        game.Press(StoryGame.BUTTON_ON);
+        Assert.True(game.story.isPause);
+        Assert.Equal(StoryManager.PATTERN_0, game.story.pattern);
+        Assert.True(cover.image!.color.a > 0.9f);
+    }
 }
