@@ -18,7 +18,7 @@ internal sealed class StoryGame : IDisposable
 
     public readonly GameHost host;
     public readonly MemoryPreferenceStore store;
-    public readonly SilentAudioOutput audio = new();
+    public readonly SilentAudioOutput audio = new() { played = new() };
 
     /// <summary>Builds the game on the store and goes into the scene; its first frame (Init, Create, Draw) has run.</summary>
     public StoryGame(StoryManager.Discourse discourse, Action<MemoryPreferenceStore>? prepare = null, int seed = 7)
@@ -70,7 +70,7 @@ internal sealed class StoryGame : IDisposable
     }
 
     /// <summary>How often a sound of this name was started.</summary>
-    public int Heard(string sound) => audio.played.Count(p => p == "Sounds/" + sound);
+    public int Heard(string sound) => audio.played!.Count(p => p == "Sounds/" + sound);
 
     public void Dispose() => host.Dispose();
 }

@@ -112,12 +112,15 @@ public interface IAudioOutput
 public sealed class SilentAudioOutput : IAudioOutput
 {
     public readonly List<string> oneShots = new();
-    /// <summary>The clip of every player started, unless it was muted.</summary>
-    public readonly List<string> played = new();
+    /// <summary>
+    /// Given a list, the clip of every player started (unless muted) goes into it; none by default, so a long
+    /// headless run does not grow one.
+    /// </summary>
+    public List<string>? played;
     public bool isAvailable => false;
     public void Play(AudioSource source)
     {
-        if (!source.mute && source.clip != null) played.Add(source.clip.name);
+        if (played != null && !source.mute && source.clip != null) played.Add(source.clip.name);
     }
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
