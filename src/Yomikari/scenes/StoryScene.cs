@@ -21,16 +21,16 @@ public static class StoryScene
     /// <summary>Big enough to cover a window of any shape (the camera always shows the full width).</summary>
     public const float FULL_WINDOW = 8000f;
 
-    public const string SPRITE_BACKGROUND = "Textures/story_background";
-    public const string SPRITE_PRINCESS = "Textures/story_princess";
-    public const string SPRITE_CLOUD = "Textures/story_cloud";
-    public const string SPRITE_THANK = "Textures/story_thank";
-    public const string SPRITE_NOTICE = "Textures/mark_notice";
-    public const string SPRITE_COVER = "Textures/cover";
-    public const string SPRITE_PANEL = "Textures/panel";
-    public const string SPRITE_PANEL_BUTTON = "Textures/panel_button";
-    public const string SPRITE_ARROW_RIGHT = "Textures/arrow_right";
-    public const string SPRITE_ARROW_LEFT = "Textures/arrow_left";
+    public const string SPRITE_BACKGROUND = ArtNames.STORY_BACKGROUND;
+    public const string SPRITE_PRINCESS = ArtNames.STORY_PRINCESS;
+    public const string SPRITE_CLOUD = ArtNames.STORY_CLOUD;
+    public const string SPRITE_THANK = ArtNames.STORY_THANK;
+    public const string SPRITE_NOTICE = ArtNames.MARK_NOTICE;
+    public const string SPRITE_COVER = ArtNames.COVER;
+    public const string SPRITE_PANEL = ArtNames.PANEL;
+    public const string SPRITE_PANEL_BUTTON = ArtNames.PANEL_BUTTON;
+    public const string SPRITE_ARROW_RIGHT = ArtNames.ARROW_RIGHT;
+    public const string SPRITE_ARROW_LEFT = ArtNames.ARROW_LEFT;
 
     /// <summary>The centre of the thank-you scroll, in the sky above the road.</summary>
     public static readonly Vector2 THANK_POSITION = new(0, 560);

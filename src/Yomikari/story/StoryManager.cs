@@ -77,7 +77,6 @@ public sealed partial class StoryManager : Behaviour
     /// <summary>Shown with the open panel: the same as a touch on the scene.</summary>
     public const string PATH_SELECT_STAGE_BUTTON_GO = "ButtonGo";
 
-    private static readonly string[] COMPASS_NAMES = { "right", "left" };
 
     public Discourse discourse { get; private set; } = Discourse.None;
     public int pattern;
@@ -185,12 +184,10 @@ public sealed partial class StoryManager : Behaviour
     }
 
     /// <summary>"Textures/story_boss_left_2": the boss's side-view pictures, which come with the scene.</summary>
-    public static string BossSpriteName(StoryPerson.Compass compass, int image) =>
-        string.Create(CultureInfo.InvariantCulture, $"Textures/story_boss_{COMPASS_NAMES[(int)compass]}_{image}");
+    public static string BossSpriteName(StoryPerson.Compass compass, int image) => ArtNames.StoryBossPicture((int)compass, image);
 
     /// <summary>"Textures/player3_left_1": the character's walking pictures, the same as in a stage.</summary>
-    public static string PlayerSpriteName(int charaId, StoryPerson.Compass compass, int image) =>
-        string.Create(CultureInfo.InvariantCulture, $"Textures/player{charaId}_{COMPASS_NAMES[(int)compass]}_{image}");
+    public static string PlayerSpriteName(int charaId, StoryPerson.Compass compass, int image) => ArtNames.PlayerPicture(charaId, (int)compass, image);
 
     /// <summary>The character's side-view walking pictures, under compass x 10 + picture.</summary>
     public void SetPlayer(int charaId)
