@@ -59,6 +59,9 @@ public static class StoryScene
         var root = new Node("StoryManager") { size = new Vector2(Data.SCREEN_WIDTH, Data.SCREEN_HEIGHT) };
         var ui = UI.Canvas("UI");
         ui.SetParent(root);
+        // A scene of its own for the keys: they reach the panel's buttons and nothing drawn over the scene
+        // (an advert's close button), so Enter is free to be the touch when the panel is not shown.
+        ui.AddComponent<FocusScope>();
 
         var background = UI.Picture(ui, "Background", Vector2.Zero, new Vector2(Data.SCREEN_WIDTH, Data.SCREEN_HEIGHT), SPRITE_BACKGROUND);
         if (!background.image!.sprite!.isEmpty) background.size = ArtSize(background.image.sprite);
@@ -97,7 +100,9 @@ public static class StoryScene
         // whole window is no button to light up under the mouse.
         UI.TouchArea(ui, "Touch", Vector2.Zero, new Vector2(FULL_WINDOW, FULL_WINDOW));
 
+        // The keys reach only the panel's buttons while it is shown; the story points its first button.
         var select = UI.Group(ui, "SelectStage", SELECT_STAGE_POSITION);
+        select.AddComponent<FocusScope>();
         var back = UI.Picture(select, "Back", Vector2.Zero, new Vector2(720, 520), SPRITE_PANEL);
         UI.Label(back, "Caption", new Vector2(0, 150), new Vector2(600, 80), "STAGE", 60, TextAnchor.MiddleCenter, PANEL_TEXT);
         UI.Label(select, "Number", new Vector2(0, 20), new Vector2(300, 180), "1", 150, TextAnchor.MiddleCenter, NUMBER_TEXT);

@@ -123,6 +123,7 @@ public sealed partial class StoryManager : Behaviour
             return;
         }
         if (Engine.Input.backKeyDown) OnBackKey();
+        if (IsSubmitKeyTouch()) OnTouchClick();
         Run();
         Draw();
     }
@@ -345,8 +346,23 @@ public sealed partial class StoryManager : Behaviour
         SoundManager.instance?.PlaySe(SoundManager.SeName.SE_OK);
     }
 
+    /// <summary>
+    /// Enter or Space is a touch while the scene shows no button of its own (the epilogue, a prologue without
+    /// the stage select); while the panel is up they move and press its buttons, START being the touch.
+    /// </summary>
+    private bool IsSubmitKeyTouch()
+    {
+        if (goSelectStage.activeInHierarchy) return false;
+        var keys = Engine.Input.navigationKeys;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] == NavigationKey.Submit) return true;
+        return false;
+    }
+
     private void ShowSelectStageChoice(bool isOpen)
     {
+        // The keys start on START once the panel is open, on STAGE SELECT before.
+        if (goSelectStage.GetComponent<FocusScope>() is { } scope) scope.first = isOpen ? goSelectStageButtonGo : goSelectStageButtonOn;
         goSelectStageBack.SetActive(isOpen);
         goSelectStageNumber.SetActive(isOpen);
         goSelectStageArrowRight.SetActive(isOpen);

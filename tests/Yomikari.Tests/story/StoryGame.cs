@@ -60,6 +60,15 @@ internal sealed class StoryGame : IDisposable
         Step();
     }
 
+    /// <summary>A key of the button focus, heard on the next frame.</summary>
+    public void Key(NavigationKey key)
+    {
+        host.Key(key);
+        Step();
+    }
+
+    public ButtonFocus focus => Engine.Find(nameof(ButtonFocus))?.GetComponent<ButtonFocus>() ?? throw new InvalidOperationException("no button focus");
+
     /// <summary>A press and release on the element, wherever it is on the screen.</summary>
     public void Press(string path)
     {
