@@ -4,14 +4,39 @@ using Yomikari.Platform;
 namespace Yomikari.Desktop.Tests;
 
 /// <summary>
-/// The stage select played with the mouse in the real window, as a player who has cleared the first two stages
-/// and finished the tutorial: STAGE SELECT, the right arrow twice, a screenshot of the open panel (kept in
-/// artifacts/), then START; the game reports the third stage's screen.
+/// The stage select played in the real window, as a player who has cleared the first two stages and finished
+/// the tutorial, once with the mouse and once with the keys alone: STAGE SELECT, the right arrow twice, a
+/// screenshot of the open panel (kept in artifacts/), then START; the game reports the third stage's screen.
 /// </summary>
 public sealed class StorySelectWindowTests
 {
     [Fact]
     public void The_mouse_opens_the_panel_picks_the_third_stage_and_starts_it()
+    {
+        Play("story_stage_select_mouse_en", (display, window, at) =>
+        {
+            Click(display, window, at["ButtonOn"]);
+            Thread.Sleep(300);
+            Click(display, window, at["ArrowRight"]);
+            Click(display, window, at["ArrowRight"]);
+        }, (display, window, at) => Click(display, window, at["ButtonGo"]));
+    }
+
+    [Fact]
+    public void The_keys_alone_open_the_panel_pick_the_third_stage_and_start_it()
+    {
+        // The first key shows the ring on STAGE SELECT; once the panel is open it stands on START.
+        Play("story_stage_select_keys_en", (display, window, _) =>
+        {
+            Keys(display, window, "Return", "Return");
+            Thread.Sleep(300);
+            Keys(display, window, "Right", "space", "space");
+        }, (display, window, _) => Keys(display, window, "Down", "Return"));
+    }
+
+    private delegate void Act(VirtualDisplay display, string window, Dictionary<string, Vector2> at);
+
+    private static void Play(string artifact, Act choose, Act start)
     {
         string scratch = DesktopProgram.NewScratchFolder();
         try
@@ -32,10 +57,7 @@ public sealed class StorySelectWindowTests
             string window = display.WaitForWindow("Yomikari", TimeSpan.FromSeconds(30), run.process);
             // The fade-in takes a second; the button takes clicks under it, but the player waits for it.
             Thread.Sleep(1500);
-            Click(display, window, at["ButtonOn"]);
-            Thread.Sleep(300);
-            Click(display, window, at["ArrowRight"]);
-            Click(display, window, at["ArrowRight"]);
+            choose(display, window, at);
             Thread.Sleep(300);
             display.Tool("windowfocus", "--sync", window, "key", "F12");
             InputWindowTests.WaitFor(() => Directory.GetFiles(data, "yomikari-*.png").Length == 1, TimeSpan.FromSeconds(10), "the screenshot of the open panel", run.process);
@@ -43,9 +65,9 @@ public sealed class StorySelectWindowTests
             string shot = Directory.GetFiles(data, "yomikari-*.png")[0];
             string artifacts = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts");
             Directory.CreateDirectory(artifacts);
-            File.Copy(shot, Path.Combine(artifacts, "story_stage_select_en.png"), overwrite: true);
+            File.Copy(shot, Path.Combine(artifacts, artifact + ".png"), overwrite: true);
 
-            Click(display, window, at["ButtonGo"]);
+            start(display, window, at);
             InputWindowTests.WaitFor(() => InputWindowTests.Reported(analytics, Data.FIREBASE_SCREEN_STAGE + "2") == 1, TimeSpan.FromSeconds(15), "the third stage's screen", run.process);
             Assert.Equal(0, InputWindowTests.Reported(analytics, Data.FIREBASE_SCREEN_STAGE + "0"));
 
@@ -61,6 +83,15 @@ public sealed class StorySelectWindowTests
         finally
         {
             Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private static void Keys(VirtualDisplay display, string window, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            display.Tool("windowfocus", "--sync", window, "key", key);
+            Thread.Sleep(150);
         }
     }
 
