@@ -91,7 +91,7 @@ public static class DesktopApp
                 audio = audio,
                 isOnline = true,
                 boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate)
-                     : options.stage is { } stage ? StageJump.Boot(stage)
+                     : options.stage is { } stage ? StageJump.Boot(stage, options.panel)
                      : options.story is { } story ? StageJump.BootThen(shell => StoryJump(shell, story)) : GameBoot.Boot,
                 seed = options.seed,
                 addResourceLoaders = resources => AssetOverrides.Install(resources, dataFolder),

@@ -22,6 +22,8 @@ public sealed class DesktopOptions
     /// <summary>Start straight in the prologue or the epilogue instead of the title.</summary>
     public StoryManager.Discourse? story;
     public int? seed;
+    /// <summary>With a stage: the panel to bring up once play has begun.</summary>
+    public StageJump.Panel panel;
 }
 
 public static class Program
@@ -69,7 +71,18 @@ public static class Program
                 STORY_EPILOGUE => StoryManager.Discourse.Epilogue,
                 _ => null,
             },
+            panel = parse.GetValue<string?>("--panel") switch
+            {
+                PANEL_CLEAR => StageJump.Panel.Clear,
+                PANEL_CONTINUE => StageJump.Panel.Continue,
+                _ => StageJump.Panel.None,
+            },
         };
+        if (options.panel != StageJump.Panel.None && (options.stage is not { } jumped || jumped == StageJump.TUTORIAL))
+        {
+            Console.Error.WriteLine("yomikari: --panel needs --stage N");
+            return EXIT_USAGE;
+        }
         if (options.stage is { } stage && stage != StageJump.TUTORIAL && (stage < 0 || stage >= Data.stageDataList.Count))
         {
             Console.Error.WriteLine($"yomikari: stage {stage} is not in the stage table (0 to {Data.stageDataList.Count - 1})");
@@ -118,6 +131,8 @@ public static class Program
             new Option<string?>("--story") { Description = "Start straight in the prologue or the epilogue", HelpName = "prologue|epilogue" }
                 .AcceptOnlyFromAmong(STORY_PROLOGUE, STORY_EPILOGUE),
             new Option<int?>("--seed") { Description = "Seed of the shared random generator", HelpName = "S" },
+            new Option<string?>("--panel") { Description = "With --stage: once play begins, bring up the clear tally or the game-over offer", HelpName = "clear|continue" }
+                .AcceptOnlyFromAmong(PANEL_CLEAR, PANEL_CONTINUE),
             SimCommand.Build(),
             new Command(LAYOUT_COMMAND, "Print generated field layouts as JSON lines, one per layout, for tuning the stage table")
             {
@@ -135,6 +150,8 @@ public static class Program
     public const string LAYOUT_COMMAND = "layout";
     public const string STORY_PROLOGUE = "prologue";
     public const string STORY_EPILOGUE = "epilogue";
+    public const string PANEL_CLEAR = "clear";
+    public const string PANEL_CONTINUE = "continue";
 
     /// <summary>Reads a whole number in a range; anything else gets a message in the player's words, not the parser's types.</summary>
     private static Func<ArgumentResult, int> WholeNumber(string option, int min, int max) =>

@@ -13,6 +13,9 @@ namespace Yomikari.Desktop;
 /// y runs down). Pictures come from one atlas with nearest filtering; the additive actor materials switch to a
 /// small shader only while such images follow each other, so the batch breaks as little as possible.
 /// Particles and trails draw at their node's place from the atlas's white texel, in the same batch.
+/// Darkness: an image with the light material adds its glow to what is under it and is remembered as a spot;
+/// an image with the veil material is then drawn by a shader that thins its colour in a soft disc round every
+/// spot met so far in the frame, stepped and dithered by art pixels like the pictures' own shading.
 /// Nothing here allocates in a steady frame: layouts are cached per text and the walk uses indexes.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -32,6 +35,35 @@ public sealed class Renderer : IDisposable
         }
         """;
 
+    private const int MAX_SPOTS = 32;
+
+    // The veil's fragments carry their place on the surface in the texture coordinates (the picture is not
+    // sampled). Each spot leaves the veil whole from its edge and clears it towards the middle; the product of
+    // the spots is stepped in quarters with a 4 x 4 ordered dither of art pixels.
+    private const string VEIL_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform vec3 spots[32];
+        uniform int spotCount;
+        uniform float artPixel;
+        const float BAYER[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        void main()
+        {
+            float veil = 1.0;
+            for (int i = 0; i < spotCount; i++)
+            {
+                float d = distance(fragTexCoord, spots[i].xy) / spots[i].z;
+                veil *= smoothstep(0.3, 1.0, d);
+            }
+            ivec2 cell = ivec2(mod(floor(fragTexCoord / artPixel), 4.0));
+            float dither = BAYER[cell.y * 4 + cell.x] / 16.0 - 0.5;
+            veil = clamp(floor(veil * 4.0 + 0.5 + dither * 0.999) / 4.0, 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * veil);
+        }
+        """;
+
     private readonly SpriteAtlas atlas;
     private readonly FontSet font;
     private FontSet? largeFont;
@@ -42,7 +74,16 @@ public sealed class Renderer : IDisposable
     private readonly Dictionary<float, Shader> additiveShaders = new();
     private Shader? activeShader;
     private float activeBrightness = -1f;
+    private bool isAdditiveBlend;
     private int frame;
+
+    // The light spots met so far in this frame: x and y on the surface (pixels, y down) and radius.
+    private readonly float[] spots = new float[MAX_SPOTS * 3];
+    private int spotCount;
+    private Shader? veilShader;
+    private int veilSpotsLocation, veilCountLocation, veilArtPixelLocation;
+    /// <summary>Units of one pixel of the game's own pictures, for the veil's dither.</summary>
+    public float artPixelUnits = 6f;
 
     private float surfaceWidth, surfaceHeight, pixelsPerUnit;
 
@@ -62,8 +103,10 @@ public sealed class Renderer : IDisposable
         surfaceHeight = height;
         pixelsPerUnit = camera.PixelsPerUnit(height);
         if (font.needsRebuild) font.Rebuild();
+        spotCount = 0;
         DrawNode(root, Vector2.Zero, Vector2.One, 0f, true);
         EndShader();
+        EndAdditiveBlend();
         if ((frame & 255) == 0) DropStaleLayouts();
     }
 
@@ -130,6 +173,22 @@ public sealed class Renderer : IDisposable
     private void DrawImage(Node n, Platform.Image image, Vector2 position, Vector2 scale, float rotation)
     {
         var material = image.material ?? Material.Default;
+        float w = n.size.X * MathF.Abs(scale.X) * pixelsPerUnit;
+        float h = n.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        if (w <= 0f || h <= 0f) return;
+        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        float cx = surfaceWidth * 0.5f + position.X * pixelsPerUnit;
+        float cy = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
+
+        if (material.blend == Material.Blend.Veil)
+        {
+            DrawVeil(image.color, material.opacity, cx, cy, w, h);
+            return;
+        }
+        // A light clears the veil even where its glow has no picture.
+        if (material.blend == Material.Blend.Light) AddSpot(cx, cy, MathF.Min(w, h) * 0.5f);
+
         Texture2D texture;
         Rectangle source;
         if (image.sprite == null)
@@ -144,23 +203,15 @@ public sealed class Renderer : IDisposable
             source = entry.source;
         }
 
-        float w = n.size.X * MathF.Abs(scale.X) * pixelsPerUnit;
-        float h = n.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
-        if (w <= 0f || h <= 0f) return;
-        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
-        if (fill <= 0f) return;
-
         // A negative scale mirrors the picture: a negative source size flips it.
         if (scale.X < 0f) { source.X += source.Width; source.Width = -source.Width; }
         if (scale.Y < 0f) { source.Y += source.Height; source.Height = -source.Height; }
         if (fill < 1f) source.Width *= fill;
 
-        float cx = surfaceWidth * 0.5f + position.X * pixelsPerUnit;
-        float cy = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
-
         RColor tint;
         if (material.blend == Material.Blend.Additive)
         {
+            EndAdditiveBlend();
             BeginAdditive(material.brightness);
             var c = image.color;
             tint = new RColor(Platform.Color.ToByte(c.r), Platform.Color.ToByte(c.g), Platform.Color.ToByte(c.b), Platform.Color.ToByte(c.a * material.opacity));
@@ -168,6 +219,8 @@ public sealed class Renderer : IDisposable
         else
         {
             EndShader();
+            if (material.blend == Material.Blend.Light) BeginAdditiveBlend();
+            else EndAdditiveBlend();
             var c = image.color;
             float b = material.brightness;
             tint = new RColor(Platform.Color.ToByte(c.r * b), Platform.Color.ToByte(c.g * b), Platform.Color.ToByte(c.b * b), Platform.Color.ToByte(c.a * material.opacity));
@@ -179,6 +232,14 @@ public sealed class Renderer : IDisposable
             float left = MathF.Round(cx - w * 0.5f), top = MathF.Round(cy - h * 0.5f);
             float right = MathF.Round(cx + w * 0.5f), bottom = MathF.Round(cy + h * 0.5f);
             float fullW = right - left;
+            if (material.cut > 0f && source.Height > 0f)
+            {
+                // Sunk: the picture goes down by the cut and what passes the lower edge is not drawn.
+                float keep = 1f - material.cut;
+                source.Height *= keep;
+                top = MathF.Round(bottom - (bottom - top) * keep);
+                if (source.Height <= 0f || bottom <= top) return;
+            }
             var dest = new Rectangle(left, top, fill < 1f ? fullW * fill : fullW, bottom - top);
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
         }
@@ -187,6 +248,60 @@ public sealed class Renderer : IDisposable
             var dest = new Rectangle(cx, cy, w * fill, h);
             Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -rotation, tint);
         }
+    }
+
+    private void AddSpot(float x, float y, float radius)
+    {
+        if (spotCount >= MAX_SPOTS || radius <= 0f) return;
+        spots[spotCount * 3] = x;
+        spots[spotCount * 3 + 1] = y;
+        spots[spotCount * 3 + 2] = radius;
+        spotCount++;
+    }
+
+    /// <summary>The veil: its colour over its rectangle, thinned round the spots of the frame so far.</summary>
+    private void DrawVeil(Platform.Color color, float opacity, float cx, float cy, float w, float h)
+    {
+        byte alpha = Platform.Color.ToByte(color.a * opacity);
+        if (alpha == 0) return;
+        EndShader();
+        EndAdditiveBlend();
+        var shader = VeilShader();
+        int count = spotCount;
+        float artPixel = MathF.Max(artPixelUnits * pixelsPerUnit, 1f);
+        unsafe
+        {
+            fixed (float* p = spots)
+                Raylib.SetShaderValueV(shader, veilSpotsLocation, p, ShaderUniformDataType.Vec3, Math.Max(count, 1));
+            Raylib.SetShaderValue(shader, veilCountLocation, &count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, veilArtPixelLocation, &artPixel, ShaderUniformDataType.Float);
+        }
+        Raylib.BeginShaderMode(shader);
+        float left = MathF.Round(cx - w * 0.5f), top = MathF.Round(cy - h * 0.5f);
+        float right = MathF.Round(cx + w * 0.5f), bottom = MathF.Round(cy + h * 0.5f);
+        Rlgl.SetTexture(atlas.atlasTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.Color4ub(Platform.Color.ToByte(color.r), Platform.Color.ToByte(color.g), Platform.Color.ToByte(color.b), alpha);
+        // Texture coordinates are the corners' own places: the shader measures from the spots with them.
+        Rlgl.TexCoord2f(left, top); Rlgl.Vertex2f(left, top);
+        Rlgl.TexCoord2f(left, bottom); Rlgl.Vertex2f(left, bottom);
+        Rlgl.TexCoord2f(right, bottom); Rlgl.Vertex2f(right, bottom);
+        Rlgl.TexCoord2f(right, top); Rlgl.Vertex2f(right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+    }
+
+    private Shader VeilShader()
+    {
+        if (veilShader is { } made) return made;
+        var shader = Raylib.LoadShaderFromMemory(null, VEIL_FRAGMENT);
+        veilSpotsLocation = Raylib.GetShaderLocation(shader, "spots");
+        veilCountLocation = Raylib.GetShaderLocation(shader, "spotCount");
+        veilArtPixelLocation = Raylib.GetShaderLocation(shader, "artPixel");
+        veilShader = shader;
+        return shader;
     }
 
     /// <summary>Each particle is a square of its colour (or its picture) from the atlas: one batch for them all.</summary>
@@ -203,6 +318,7 @@ public sealed class Renderer : IDisposable
             source = entry.source;
         }
         EndShader();
+        EndAdditiveBlend();
         float kx = MathF.Abs(scale.X) * pixelsPerUnit, ky = MathF.Abs(scale.Y) * pixelsPerUnit;
         float originX = surfaceWidth * 0.5f + position.X * pixelsPerUnit;
         float originY = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
@@ -231,6 +347,7 @@ public sealed class Renderer : IDisposable
         int n = trail.pointCount;
         if (n < 2 || trail.width <= 0f || trail.time <= 0f) return;
         EndShader();
+        EndAdditiveBlend();
         var c = trail.color;
         byte r = Platform.Color.ToByte(c.r), g = Platform.Color.ToByte(c.g), b = Platform.Color.ToByte(c.b);
         float half = trail.width * 0.5f * pixelsPerUnit;
@@ -324,6 +441,7 @@ public sealed class Renderer : IDisposable
         layout.lastDrawnFrame = frame;
         if (layout.count == 0) return;
         EndShader();
+        EndAdditiveBlend();
 
         var set = layout.font!;
         var rf = set.raylibFont;
@@ -372,6 +490,21 @@ public sealed class Renderer : IDisposable
         activeBrightness = brightness;
     }
 
+    // Lights add their glow to what is under them; the batch breaks only where lights begin and end.
+    private void BeginAdditiveBlend()
+    {
+        if (isAdditiveBlend) return;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        isAdditiveBlend = true;
+    }
+
+    private void EndAdditiveBlend()
+    {
+        if (!isAdditiveBlend) return;
+        Raylib.EndBlendMode();
+        isAdditiveBlend = false;
+    }
+
     private void EndShader()
     {
         if (activeShader == null) return;
@@ -394,5 +527,7 @@ public sealed class Renderer : IDisposable
         largeFont?.Dispose();
         foreach (var s in additiveShaders.Values) Raylib.UnloadShader(s);
         additiveShaders.Clear();
+        if (veilShader is { } veil) Raylib.UnloadShader(veil);
+        veilShader = null;
     }
 }

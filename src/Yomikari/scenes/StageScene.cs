@@ -19,6 +19,8 @@ public static class StageScene
     public const float FIELD_BOTTOM = -900f;
     public static readonly Vector2 FIELD_CENTRE = new(0f, FIELD_BOTTOM + FIELD_HEIGHT * 0.5f);
     /// <summary>Where the centre of cell (0, 0) lies: the origin of the layer containers.</summary>
+    /// <summary>The lower edge of the heads-up band: the field's upper edge.</summary>
+    public const float HEADS_UP_BOTTOM = FIELD_BOTTOM + FIELD_HEIGHT;
     public static readonly Vector2 MAP_ORIGIN = new(-FIELD_WIDTH * 0.5f + Data.SIZE_CHIP * 0.5f, FIELD_BOTTOM + Data.SIZE_CHIP * 0.5f);
 
     private static readonly Vector2 CELL = new(Data.SIZE_CHIP, Data.SIZE_CHIP);
@@ -30,6 +32,15 @@ public static class StageScene
     private static readonly Color PANEL = new(0.08f, 0.08f, 0.14f, 0.96f);
     private static readonly Color GOLD = new(1f, 0.84f, 0.35f);
     private static readonly Color DIM = new(0f, 0f, 0f, 0.8f);
+    private static readonly Color SURROUNDINGS = new(0.07f, 0.06f, 0.08f);
+    private static readonly Color FIELD_EDGE = new(0.24f, 0.20f, 0.16f);
+    /// <summary>
+    /// How far the screen's backgrounds reach: a window of any shape sees more than the 1080 x 1920 canvas on
+    /// one side, and the stage fills it all (a 90 x 1600 window sees 19200 units of height).
+    /// </summary>
+    public static readonly Vector2 BLEED = new(40000f, 40000f);
+    /// <summary>One pixel of the game's own pictures covers this many units: a 16-pixel picture fills a cell.</summary>
+    public const float ART_PIXEL = 6f;
 
     public static Node Build()
     {
@@ -43,7 +54,7 @@ public static class StageScene
         PausePanel(logo);
         ClearPanel(logo);
         ContinuePanel(logo);
-        UI.Panel(ui, "Cover", Vector2.Zero, SCREEN, Color.black);
+        UI.Panel(ui, "Cover", Vector2.Zero, BLEED, Color.black);
         DebugPanel(ui);
         root.AddComponent<GameManager>();
         return root;
@@ -52,14 +63,17 @@ public static class StageScene
     private static void Field(Node root)
     {
         var game = UI.Group(root, "Game", Vector2.Zero);
+        // Around the field, as far as any window reaches: night ground, and a rim of earth round the field.
+        UI.Panel(game, "Surroundings", FIELD_CENTRE, BLEED, SURROUNDINGS);
+        UI.Panel(game, "Edge", FIELD_CENTRE, new Vector2(FIELD_WIDTH + 24f, FIELD_HEIGHT + 24f), FIELD_EDGE);
         UI.Panel(game, "Ground", FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT), FIELD_GROUND);
         var map = UI.Group(game, "Map", MAP_ORIGIN);
         for (int i = 0; i <= Data.LAYER_11; i++) UI.Group(map, "Layer" + i, Vector2.Zero);
 
         var origin = UI.Group(map, "Origin", Vector2.Zero);
-        var enemy = Thing(origin, "Enemy", Material.Additive);
-        Thing(enemy, "Notice").localPosition = new Vector3(0f, 80f, 0f);
-        Thing(enemy, "Lost").localPosition = new Vector3(0f, 80f, 0f);
+        var enemy = Actor(origin, "Enemy");
+        Mark(enemy, "Notice", "Textures/mark_notice", new Vector2(0f, 80f));
+        Mark(enemy, "Lost", "Textures/mark_lost", new Vector2(0f, 80f));
         var weapon = new Node("Weapon", origin) { size = CELL };
         Thing(weapon, "Image");
         Thing(origin, "Terrain");
@@ -67,25 +81,31 @@ public static class StageScene
         Thing(origin, "Obstacle");
         Thing(origin, "Item");
         Thing(origin, "Bonus");
-        Thing(origin, "Light");
-        var player = Thing(origin, "Player", Material.Additive);
-        Thing(player, "Parasol").localPosition = new Vector3(0f, 40f, 0f);
-        Thing(player, "Sweat").localPosition = new Vector3(40f, 40f, 0f);
+        // A light's glow is added to what is under it, and it clears the darkness veil round its tower.
+        var light = Thing(origin, "Light", Material.Light);
+        light.image!.sprite = Engine.Resources.LoadSprite("Textures/light");
+        light.image.color = LIGHT_GLOW;
+        light.size = CELL * LIGHT_REACH;
+        var player = Actor(origin, "Player");
+        Mark(player, "Parasol", "Textures/mark_parasol", new Vector2(0f, 40f));
+        Mark(player, "Sweat", "Textures/mark_sweat", new Vector2(40f, 40f));
 
         var num = UI.Group(map, "Num", Vector2.Zero);
-        Thing(num, "Surprise");
-        UI.Label(num, "Lifeup", Vector2.Zero, new Vector2(200f, 60f), "1UP", 48, TextAnchor.MiddleCenter, GOLD);
+        Mark(num, "Surprise", "Textures/mark_surprise", Vector2.Zero);
+        Mark(num, "Lifeup", "Textures/mark_1up", Vector2.Zero);
         for (int i = 0; i < 3; i++)
         {
             var n = UI.Group(num, "Num" + i, Vector2.Zero);
             UI.Label(n, "Text", Vector2.Zero, new Vector2(240f, 60f), "", 44, TextAnchor.MiddleCenter);
         }
 
-        // Over the field: it receives the finger, and its colour is the stage's darkness.
+        // Over the field: it receives the finger, and its colour is the stage's darkness, a veil the lights
+        // shine through.
         var touch = UI.TouchArea(game, "Touch", FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT));
-        touch.image = new Image { color = Color.clear };
+        touch.image = new Image { color = Color.clear, material = Material.Veil };
         var mist = UI.Group(game, "Mist", FIELD_CENTRE);
         var emitter = mist.AddComponent<ParticleEmitter>();
+        emitter.sprite = MistPuff;
         emitter.emissionRate = 6f;
         emitter.startLifetime = 8f;
         emitter.startSpeed = 20f;
@@ -100,6 +120,10 @@ public static class StageScene
         trail.time = 0.3f;
     }
 
+    /// <summary>How much of the glow of a light shows over the field, and how many cells wide it reaches.</summary>
+    public static readonly Color LIGHT_GLOW = new(1f, 1f, 1f, 0.55f);
+    public const float LIGHT_REACH = 3f;
+
     // A template of a field thing: one cell's square with a picture the renderer chooses; inactive until used.
     private static Node Thing(Node parent, string name, Material? material = null)
     {
@@ -108,9 +132,46 @@ public static class StageScene
         return n;
     }
 
+    // An actor: its colour is an overlay added to its picture, so it starts black (nothing added).
+    private static Node Actor(Node parent, string name)
+    {
+        var n = Thing(parent, name, Material.Additive);
+        n.image!.color = Color.black;
+        return n;
+    }
+
+    // A mark over a thing, at its picture's own size.
+    private static Node Mark(Node parent, string name, string picture, Vector2 position)
+    {
+        var sprite = Engine.Resources.LoadSprite(picture);
+        return UI.Picture(parent, name, position, new Vector2(sprite.width, sprite.height) * ART_PIXEL, picture);
+    }
+
+    /// <summary>A puff of mist: white, thinning towards its edge.</summary>
+    private static readonly Sprite MistPuff = MakePuff(32);
+
+    private static Sprite MakePuff(int size)
+    {
+        var px = new byte[size * size * 4];
+        float centre = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / (size * 0.5f);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * 255f);
+            }
+        }
+        return new Sprite("mist puff", size, size, px);
+    }
+
     private static void HeadsUp(Node ui)
     {
-        UI.Panel(ui, "HeadsUp", new Vector2(0f, 846f), new Vector2(1080f, 228f), HEADS_UP);
+        // The heads-up band reaches up past the top of any window.
+        UI.Panel(ui, "HeadsUp", new Vector2(0f, HEADS_UP_BOTTOM + BLEED.Y * 0.5f), BLEED, HEADS_UP);
         var info = UI.Group(ui, "Information", Vector2.Zero);
         UI.Button(info, "Pause", new Vector2(-470f, 880f), new Vector2(100f, 100f), "II", 48, BUTTON_QUIET);
         UI.Label(info, "Stage", new Vector2(-290f, 905f), new Vector2(250f, 60f), "", 40, TextAnchor.MiddleLeft, GOLD);
@@ -129,10 +190,10 @@ public static class StageScene
 
         var owner = UI.Group(info, "OwnerItem", new Vector2(300f, 780f));
         for (int i = 0; i < 5; i++)
-            UI.Panel(owner, "Frame" + i, new Vector2(-180f + 88f * i, 0f), new Vector2(84f, 84f), BUTTON_QUIET);
+            UI.Picture(owner, "Frame" + i, new Vector2(-180f + 88f * i, 0f), new Vector2(84f, 84f), "Textures/upper_item_frame");
         for (int i = 0; i < 5; i++)
         {
-            var item = UI.Panel(owner, "Item" + i, new Vector2(-180f + 88f * i, 0f), new Vector2(72f, 72f), Color.white);
+            var item = UI.Picture(owner, "Item" + i, new Vector2(-180f + 88f * i, 0f), new Vector2(72f, 72f), "Textures/item_sandal");
             item.button = new Button();
         }
 
@@ -142,7 +203,8 @@ public static class StageScene
 
     private static Node FullPanel(Node parent, string name, Color color, bool blocksTouch)
     {
-        var panel = UI.Panel(parent, name, Vector2.Zero, SCREEN, color);
+        // As far as any window reaches, so a panel dims the whole screen whatever its shape.
+        var panel = UI.Panel(parent, name, Vector2.Zero, BLEED, color);
         // A panel with buttons keeps touches off the field below it; the ready and clear panels let them through.
         if (blocksTouch) panel.touchArea = new TouchArea();
         return panel;
@@ -203,7 +265,7 @@ public static class StageScene
         UI.Label(clear, "Total", new Vector2(0f, -140f), new Vector2(800f, 70f), "TOTAL", 56, TextAnchor.MiddleLeft, GOLD);
         UI.Label(clear, "TotalScore", new Vector2(0f, -140f), new Vector2(800f, 70f), "", 56, TextAnchor.MiddleRight, GOLD);
         UI.Label(clear, "NextStage", new Vector2(0f, -320f), new Vector2(1000f, 90f), "", 64, TextAnchor.MiddleCenter);
-        UI.Picture(clear, "Player", new Vector2(-700f, -700f), CELL * 1.5f, "Textures/player0_right_0", Material.Additive);
+        UI.Picture(clear, "Player", new Vector2(-700f, -700f), CELL * 1.5f, "Textures/player0_right_0", Material.Additive).image!.color = Color.black;
         UI.Button(clear, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), "SHARE", 30, BUTTON_QUIET);
     }
 

@@ -27,6 +27,7 @@ public static class CleanSlate
         // The services of an earlier scene are not this one's.
         MainManager.cached = null;
         SoundManager.cached = null;
+        ResourceManager.cached = null;
         FirebaseAnalyticsManager.cached = null;
         CharacterManager.cached = null;
         // The title's cover and notice belong to the first title after start-up.

@@ -25,6 +25,7 @@ public static class GameBoot
         new Node(nameof(ButtonFocus), host.root).AddComponent<ButtonFocus>();
         new Node(MainManager.OBJECT_NAME, host.root).AddComponent<MainManager>();
         new Node(nameof(SoundManager), host.root).AddComponent<SoundManager>();
+        new Node(nameof(ResourceManager), host.root).AddComponent<ResourceManager>();
         new Node(nameof(FirebaseAnalyticsManager), host.root).AddComponent<FirebaseAnalyticsManager>();
         new Node(nameof(CharacterManager), host.root).AddComponent<CharacterManager>();
     }

@@ -410,7 +410,7 @@ public partial class GameManager
         int character = shell?.selectCharacter ?? Data.CHARACTER_SAMURAI;
         bool throws = shell?.IsWeaponCharacter(character) ?? false;
         goWeapon.parent?.SetActive(throws);
-        if (throws && goWeapon.image != null) goWeapon.image.sprite = Engine.Resources.LoadSprite("Textures/player" + character + "_weapon");
+        if (throws && goWeapon.image != null) goWeapon.image.sprite = resource.spritePlayerWeapon;
         SetText(goMyWeapon, TwoDigits(myWeapon.now));
     }
 }

@@ -559,7 +559,7 @@ public partial class GameManager
             SetText(collectContinue.goStage, (stage + 1).ToString(CultureInfo.InvariantCulture));
             SetText(collectContinue.goScore, score.now.ToString(CultureInfo.InvariantCulture));
             if (collectContinue.goPlayer.image != null)
-                collectContinue.goPlayer.image.sprite = Engine.Resources.LoadSprite("Textures/continue_player" + (shell?.selectCharacter ?? 0));
+                collectContinue.goPlayer.image.sprite = resource.GetContinuePlayerSprite(shell?.selectCharacter ?? Data.CHARACTER_SAMURAI);
             continueCommand = CONTINUE_COMMAND_NONE;
             Sound?.StopBgm();
             Sound?.PlaySe(SoundManager.SeName.JINGLE_GAMEOVER);

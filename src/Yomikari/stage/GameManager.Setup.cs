@@ -386,9 +386,17 @@ public partial class GameManager
             }
         }
 
-        // The field's pictures are looked up by the renderer; the heads-up face is the character's own.
+        // The pictures of this stage's things by key, and the chosen character's; the heads-up face is its own.
         int character = shell?.selectCharacter ?? Data.CHARACTER_SAMURAI;
-        if (goFace.image != null) goFace.image.sprite = Engine.Resources.LoadSprite("Textures/upper_player" + character);
+        resource = ResourceManager.instance ?? ResourceManager.CreateDetached();
+        resource.SetTerrian();
+        resource.SetObstacle();
+        resource.SetHole();
+        resource.SetItem();
+        resource.SetBonus();
+        resource.SetAllEnemy();
+        resource.SetPlayer(character);
+        if (goFace.image != null) goFace.image.sprite = resource.spriteUpperPlayer;
         SetWeapon();
         if (goPlayer1.text != null) goPlayer1.text.text = Language.sentenceEn[Language.CHARANAME_SAMURAI + character];
         PrepareTimeTexts(remainingTime.now);
