@@ -15,6 +15,7 @@ public static partial class SceneCatalog
         TitleScene.Register(templates);
         HelpScene.Register(templates);
         StoryScene.Register(templates);
+        FieldSampleScene.Register(templates);
     }
 }
 

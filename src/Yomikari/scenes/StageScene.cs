@@ -25,14 +25,14 @@ public static class StageScene
 
     private static readonly Vector2 CELL = new(Data.SIZE_CHIP, Data.SIZE_CHIP);
     private static readonly Vector2 SCREEN = new(1080f, 1920f);
-    private static readonly Color FIELD_GROUND = new(0.16f, 0.12f, 0.10f);
-    private static readonly Color HEADS_UP = new(0.06f, 0.05f, 0.09f);
+    public static readonly Color FIELD_GROUND = new(0.16f, 0.12f, 0.10f);
+    public static readonly Color HEADS_UP = new(0.06f, 0.05f, 0.09f);
     private static readonly Color BUTTON = new(0.78f, 0.25f, 0.20f);
     private static readonly Color BUTTON_QUIET = new(0.30f, 0.32f, 0.42f);
     private static readonly Color PANEL = new(0.08f, 0.08f, 0.14f, 0.96f);
     private static readonly Color GOLD = new(1f, 0.84f, 0.35f);
     private static readonly Color DIM = new(0f, 0f, 0f, 0.8f);
-    private static readonly Color SURROUNDINGS = new(0.07f, 0.06f, 0.08f);
+    public static readonly Color SURROUNDINGS = new(0.07f, 0.06f, 0.08f);
     private static readonly Color FIELD_EDGE = new(0.24f, 0.20f, 0.16f);
     /// <summary>
     /// How far the screen's backgrounds reach: a window of any shape sees more than the 1080 x 1920 canvas on
@@ -122,7 +122,7 @@ public static class StageScene
 
     /// <summary>How much of the glow of a light shows over the field, and how many cells wide it reaches.</summary>
     public static readonly Color LIGHT_GLOW = new(1f, 1f, 1f, 0.55f);
-    public const float LIGHT_REACH = 3f;
+    public const float LIGHT_REACH = 5f;
 
     // A template of a field thing: one cell's square with a picture the renderer chooses; inactive until used.
     private static Node Thing(Node parent, string name, Material? material = null)

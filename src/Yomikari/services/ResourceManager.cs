@@ -59,12 +59,17 @@ public sealed class ResourceManager : Component
 
     public Sprite spriteUpperItemFrame = MISSING, spriteUpperItemFrameSelect = MISSING;
 
+    /// <summary>The game's own look of the three actor materials.</summary>
+    public static readonly Material REVERSAL = Material.Additive;
+    public static readonly Material REVERSAL_FALL = new("ReversalFall", Material.Blend.Additive, brightness: 0.55f, cut: 0.35f);
+    public static readonly Material REVERSAL_HIDE = new("ReversalHide", Material.Blend.Additive, opacity: 0.5f);
+
     /// <summary>Actors: their colour is laid over the picture (black leaves it as it is).</summary>
-    public Material materialReversal = Material.Additive;
+    public Material materialReversal = REVERSAL;
     /// <summary>An actor down in a hole: darker, and sunk below the rim.</summary>
-    public Material materialReversalFall = new("ReversalFall", Material.Blend.Additive, brightness: 0.55f, cut: 0.35f);
-    /// <summary>An actor hidden in a bathtub or behind cover: half faded.</summary>
-    public Material materialReversalHide = new("ReversalHide", Material.Blend.Additive, opacity: 0.5f);
+    public Material materialReversalFall = REVERSAL_FALL;
+    /// <summary>An actor hidden in a bathtub or in hiding: half faded.</summary>
+    public Material materialReversalHide = REVERSAL_HIDE;
 
     public Dictionary<int, Sprite> spriteTerrainList = new();
     public Dictionary<int, Sprite> spriteObstacleList = new();
