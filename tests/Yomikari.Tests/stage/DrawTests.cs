@@ -266,6 +266,32 @@ public class DrawTests
         Assert.Same(gm.resource.spriteEnemyWeapon, boss.gameObjectImage.image!.sprite);
     }
 
+    [Fact]
+    public void The_finger_trail_turns_blue_while_the_finger_turns_the_player_and_white_when_it_walks_or_lets_go()
+    {
+        using var game = new StageGame(0, Fields.Soil()).Playing();
+        var trail = game.gm.goTrail.GetComponent<TrailRenderer>()!;
+        game.Touch();
+        game.Step();
+        Assert.Equal(Color.white, trail.color);
+        // Input reaches the game with the next frame.
+        game.Drag(20f, 0f);
+        game.Step();
+        Assert.Equal(GameManager.TRAIL_COMPASS, trail.color);
+        game.Drag(Data.EVENT_MOVE_MAGNITUDE_COMPASS_WALK, 0f);
+        game.Step();
+        Assert.Equal(Color.white, trail.color);
+        game.host.PointerUp();
+        game.RunUntil(() => game.gm.player.state == Player.State.Wait && game.gm.playerNextCommand == GameManager.PLAYER_NEXT_COMMAND_NONE, 120, "the walk to end");
+        game.Touch();
+        game.Drag(0f, 20f);
+        game.Step();
+        Assert.Equal(GameManager.TRAIL_COMPASS, trail.color);
+        game.host.PointerUp();
+        game.Step();
+        Assert.Equal(Color.white, trail.color);
+    }
+
     /// <summary>Everything the renderer reads, node by node, so a frame's changes show as a different text.</summary>
     private static string Snapshot(Node root)
     {
