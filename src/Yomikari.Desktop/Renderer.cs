@@ -128,21 +128,25 @@ public sealed class Renderer : IDisposable
             if (c is ParticleEmitter emitter) DrawParticles(emitter, position, scale);
             else if (c is TrailRenderer trail) DrawTrail(trail);
         }
-        bool isClipping = n.GetComponent<RectMask>() is { enabled: true };
-        if (isClipping) BeginClip(n, position, scale);
+        var mask = n.GetComponent<RectMask>();
+        bool isMasked = mask is { enabled: true };
+        if (isMasked) BeginClip(n, mask!, position, scale);
         for (int i = 0; i < n.childCount; i++)
             DrawNode(n.GetChild(i), position, scale, rotation, false);
-        if (isClipping) EndClip();
+        if (isMasked) EndClip();
     }
 
     // The clip rectangles in force, innermost last, in surface pixels (y down); each lies inside the one before.
     private readonly List<(int x, int y, int w, int h)> clips = new();
 
     /// <summary>Starts clipping to the node's rectangle, within any clip already in force.</summary>
-    private void BeginClip(Node n, Vector2 position, Vector2 scale)
+    private void BeginClip(Node n, RectMask mask, Vector2 position, Vector2 scale)
     {
-        float w = n.size.X * MathF.Abs(scale.X) * pixelsPerUnit, h = n.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
-        float cx = surfaceWidth * 0.5f + position.X * pixelsPerUnit, cy = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
+        // The node's own rectangle, or the one the mask names (its centre relative to the node).
+        var size = mask.area?.size ?? n.size;
+        var centre = position + (mask.area?.centre ?? Vector2.Zero) * scale;
+        float w = size.X * MathF.Abs(scale.X) * pixelsPerUnit, h = size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        float cx = surfaceWidth * 0.5f + centre.X * pixelsPerUnit, cy = surfaceHeight * 0.5f - centre.Y * pixelsPerUnit;
         int left = (int)MathF.Round(cx - w * 0.5f), top = (int)MathF.Round(cy - h * 0.5f);
         int right = (int)MathF.Round(cx + w * 0.5f), bottom = (int)MathF.Round(cy + h * 0.5f);
         if (clips.Count > 0)

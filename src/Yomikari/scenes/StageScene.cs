@@ -62,10 +62,13 @@ public static class StageScene
 
     private static void Field(Node root)
     {
-        var game = UI.Group(root, "Game", Vector2.Zero);
         // Around the field, as far as any window reaches: night ground, and a rim of earth round the field.
-        UI.Panel(game, "Surroundings", FIELD_CENTRE, BLEED, SURROUNDINGS);
-        UI.Panel(game, "Edge", FIELD_CENTRE, new Vector2(FIELD_WIDTH + 24f, FIELD_HEIGHT + 24f), FIELD_EDGE);
+        UI.Panel(root, "Surroundings", FIELD_CENTRE, BLEED, SURROUNDINGS);
+        UI.Panel(root, "Edge", FIELD_CENTRE, new Vector2(FIELD_WIDTH + 24f, FIELD_HEIGHT + 24f), FIELD_EDGE);
+        // What happens on the field stays on it: a glow, a puff of mist or the player coming in from below is
+        // cut at its edge.
+        var game = UI.Group(root, "Game", Vector2.Zero);
+        game.AddComponent<RectMask>().area = new ClipRect(FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT));
         UI.Panel(game, "Ground", FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT), FIELD_GROUND);
         var map = UI.Group(game, "Map", MAP_ORIGIN);
         for (int i = 0; i <= Data.LAYER_11; i++) UI.Group(map, "Layer" + i, Vector2.Zero);
@@ -158,8 +161,8 @@ public static class StageScene
         {
             for (int x = 0; x < size; x++)
             {
-                float d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / (size * 0.5f);
-                float a = Math.Clamp(1f - d, 0f, 1f);
+                float d2 = ((x - centre) * (x - centre) + (y - centre) * (y - centre)) / (size * size * 0.25f);
+                float a = Math.Clamp(1f - d2, 0f, 1f);
                 int i = (y * size + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * a * 255f);
@@ -181,7 +184,8 @@ public static class StageScene
         UI.Label(score, "HiScore(Title)", new Vector2(320f, 925f), new Vector2(300f, 40f), "HI-SCORE", 30, TextAnchor.MiddleRight, GOLD);
         UI.Label(score, "HiScore(Value)", new Vector2(320f, 875f), new Vector2(300f, 56f), "", 48, TextAnchor.MiddleRight, GOLD);
 
-        UI.Picture(info, "Face", new Vector2(-470f, 780f), new Vector2(90f, 90f), "Textures/upper_player0");
+        // The face is 32 x 24 art pixels: at 3 units a pixel it keeps its shape in the heads-up line.
+        UI.Picture(info, "Face", new Vector2(-470f, 780f), new Vector2(96f, 72f), "Textures/upper_player0");
         UI.Label(info, "Life", new Vector2(-360f, 780f), new Vector2(110f, 60f), "", 44, TextAnchor.MiddleLeft);
         var throwWeapon = UI.Group(info, "ThrowWepon", new Vector2(-230f, 780f));
         UI.Picture(throwWeapon, "Wepon", new Vector2(-30f, 0f), new Vector2(60f, 60f), "Textures/player2_weapon");

@@ -13,11 +13,9 @@ public sealed class ResourceManager : Component
 {
     public const int SPRITE_MULTI_TYPE = 100;
     public const int SPRITE_MULTI_COMPASS = 10;
-    public const string TEXTURES = "Textures/";
-
-    /// <summary>The compass words of actor pictures, in compass order (Right 0, Left 1, Top 2, Bottom 3).</summary>
-    public static readonly string[] COMPASS_NAMES = { "right", "left", "top", "bottom" };
-    public const int ACTOR_IMAGE_COUNT = 3;
+    /// <summary>Compass values 0 .. 3 (Right, Left, Top, Bottom) and walking frames 0 .. 2 of the actors' pictures.</summary>
+    public const int COMPASS_COUNT = 4;
+    public const int ACTOR_IMAGE_COUNT = ArtNames.IMAGE_COUNT;
 
     internal static ResourceManager? cached;
 
@@ -94,120 +92,86 @@ public sealed class ResourceManager : Component
         return service;
     }
 
-    // ---- picture names ----
-
-    /// <summary>"TombCollapse0" becomes "tomb_collapse_0": the pictures are named in lower case with underscores.</summary>
-    public static string SnakeCase(string pascal)
-    {
-        var b = new System.Text.StringBuilder(pascal.Length + 4);
-        for (int i = 0; i < pascal.Length; i++)
-        {
-            char c = pascal[i];
-            bool boundary = i > 0 && (char.IsUpper(c) || (char.IsDigit(c) && !char.IsDigit(pascal[i - 1])));
-            if (boundary) b.Append('_');
-            b.Append(char.ToLowerInvariant(c));
-        }
-        return b.ToString();
-    }
-
-    public static string TerrainPicture(string name) => TEXTURES + "terrain_" + SnakeCase(name);
-    public static string ObstaclePicture(string name) => TEXTURES + "obstacle_" + SnakeCase(name);
-    public static string HolePicture(string name) => TEXTURES + "hole_" + SnakeCase(name);
-    public static string ItemPicture(string name) => TEXTURES + "item_" + SnakeCase(name);
-    /// <summary>"Textures/bonus_3" for the bonus sprite <c>spriteBonus3</c>.</summary>
-    public static string BonusPicture(int index) => TEXTURES + "bonus_" + index;
-    public const string UPPER_ITEM_FRAME = TEXTURES + "upper_item_frame";
-    public const string UPPER_ITEM_FRAME_SELECT = TEXTURES + "upper_item_frame_select";
-    public const string ENEMY_WEAPON = TEXTURES + "enemy_weapon";
-
-    /// <summary>"Textures/enemy_kappa_left_2": the kind in lower case, the compass word, the frame.</summary>
-    public static string EnemyPicture(Enemy.Type type, int compass, int image) =>
-        TEXTURES + "enemy_" + type.ToString().ToLowerInvariant() + "_" + COMPASS_NAMES[compass] + "_" + image;
-
-    public static string PlayerPicture(int charaId, int compass, int image) => TEXTURES + "player" + charaId + "_" + COMPASS_NAMES[compass] + "_" + image;
-    public static string PlayerSpinPicture(int charaId, int compass) => TEXTURES + "player" + charaId + "_spin_" + COMPASS_NAMES[compass] + "_0";
-    public static string UpperPlayerPicture(int charaId) => TEXTURES + "upper_player" + charaId;
-    public static string PlayerWeaponPicture(int charaId) => TEXTURES + "player" + charaId + "_weapon";
-    public static string ContinuePlayerPicture(int charaId) => TEXTURES + "continue_player" + charaId;
+    // The picture names are the art's own list (ArtNames): what is loaded here is what the art provides.
 
     private static Sprite Load(string name) => Engine.Resources.LoadSprite(name);
 
     /// <summary>The pictures of the sprite fields, loaded by name (the player's own files come first).</summary>
     public void LoadSprites()
     {
-        spriteTerrainSoil = Load(TerrainPicture("Soil"));
-        spriteTerrainGrass = Load(TerrainPicture("Grass"));
-        spriteTerrainMuddy = Load(TerrainPicture("Muddy"));
-        spriteTerrainPavement = Load(TerrainPicture("Pavement"));
-        spriteTerrainIce = Load(TerrainPicture("Ice"));
-        spriteTerrainRiver0 = Load(TerrainPicture("River0"));
-        spriteTerrainRiver1 = Load(TerrainPicture("River1"));
-        spriteTerrainBridgeVertical = Load(TerrainPicture("BridgeVertical"));
-        spriteTerrainBridgeHorizontal = Load(TerrainPicture("BridgeHorizontal"));
+        spriteTerrainSoil = Load(ArtNames.TerrainPicture("Soil"));
+        spriteTerrainGrass = Load(ArtNames.TerrainPicture("Grass"));
+        spriteTerrainMuddy = Load(ArtNames.TerrainPicture("Muddy"));
+        spriteTerrainPavement = Load(ArtNames.TerrainPicture("Pavement"));
+        spriteTerrainIce = Load(ArtNames.TerrainPicture("Ice"));
+        spriteTerrainRiver0 = Load(ArtNames.TerrainPicture("River0"));
+        spriteTerrainRiver1 = Load(ArtNames.TerrainPicture("River1"));
+        spriteTerrainBridgeVertical = Load(ArtNames.TerrainPicture("BridgeVertical"));
+        spriteTerrainBridgeHorizontal = Load(ArtNames.TerrainPicture("BridgeHorizontal"));
 
-        spriteObstacleTree = Load(ObstaclePicture("Tree"));
-        spriteObstacleStone = Load(ObstaclePicture("Stone"));
-        spriteObstacleTomb = Load(ObstaclePicture("Tomb"));
-        spriteObstacleTombCollapse0 = Load(ObstaclePicture("TombCollapse0"));
-        spriteObstacleTombCollapse1 = Load(ObstaclePicture("TombCollapse1"));
-        spriteObstacleTombCollapseEnd = Load(ObstaclePicture("TombCollapseEnd"));
-        spriteObstacleTombPiece0 = Load(ObstaclePicture("TombPiece0"));
-        spriteObstacleTombPiece1 = Load(ObstaclePicture("TombPiece1"));
-        spriteObstacleTombPieceEnd = Load(ObstaclePicture("TombPieceEnd"));
-        spriteObstacleCartRight = Load(ObstaclePicture("CartRight"));
-        spriteObstacleCartLeft = Load(ObstaclePicture("CartLeft"));
-        spriteObstacleWell = Load(ObstaclePicture("Well"));
-        spriteObstacleBale = Load(ObstaclePicture("Bale"));
-        spriteObstacleBathtub0 = Load(ObstaclePicture("Bathtub0"));
-        spriteObstacleBathtub1 = Load(ObstaclePicture("Bathtub1"));
-        spriteObstacleBathtub2 = Load(ObstaclePicture("Bathtub2"));
-        spriteObstacleBathtubCollapse0 = Load(ObstaclePicture("BathtubCollapse0"));
-        spriteObstacleBathtubCollapse1 = Load(ObstaclePicture("BathtubCollapse1"));
-        spriteObstacleBathtubCollapseEnd = Load(ObstaclePicture("BathtubCollapseEnd"));
-        spriteObstacleStockpile = Load(ObstaclePicture("Stockpile"));
-        spriteObstacleStockpileCollapse0 = Load(ObstaclePicture("StockpileCollapse0"));
-        spriteObstacleStockpileCollapse1 = Load(ObstaclePicture("StockpileCollapse1"));
-        spriteObstacleStockpileCollapseEnd = Load(ObstaclePicture("StockpileCollapseEnd"));
-        spriteObstacleSignboard = Load(ObstaclePicture("Signboard"));
-        spriteObstacleTower0 = Load(ObstaclePicture("Tower0"));
-        spriteObstacleTower1 = Load(ObstaclePicture("Tower1"));
-        spriteObstacleTower2 = Load(ObstaclePicture("Tower2"));
-        spriteObstacleTower3 = Load(ObstaclePicture("Tower3"));
-        spriteObstacleTower4 = Load(ObstaclePicture("Tower4"));
-        spriteObstacleFallenTree = Load(ObstaclePicture("FallenTree"));
-        spriteObstacleStump = Load(ObstaclePicture("Stump"));
-        spriteObstacleBucket = Load(ObstaclePicture("Bucket"));
-        spriteObstacleLantern = Load(ObstaclePicture("Lantern"));
-        spriteObstacleStupaFence = Load(ObstaclePicture("StupaFence"));
-        spriteObstacleStupa = Load(ObstaclePicture("Stupa"));
-        spriteObstacleLargeTreeRight = Load(ObstaclePicture("LargeTreeRight"));
-        spriteObstacleLargeTreeLeft = Load(ObstaclePicture("LargeTreeLeft"));
-        spriteObstacleRubble = Load(ObstaclePicture("Rubble"));
-        spriteObstacleRubbleOff = Load(ObstaclePicture("RubbleOff"));
-        spriteObstaclePicket = Load(ObstaclePicture("Picket"));
+        spriteObstacleTree = Load(ArtNames.ObstaclePicture("Tree"));
+        spriteObstacleStone = Load(ArtNames.ObstaclePicture("Stone"));
+        spriteObstacleTomb = Load(ArtNames.ObstaclePicture("Tomb"));
+        spriteObstacleTombCollapse0 = Load(ArtNames.ObstaclePicture("TombCollapse0"));
+        spriteObstacleTombCollapse1 = Load(ArtNames.ObstaclePicture("TombCollapse1"));
+        spriteObstacleTombCollapseEnd = Load(ArtNames.ObstaclePicture("TombCollapseEnd"));
+        spriteObstacleTombPiece0 = Load(ArtNames.ObstaclePicture("TombPiece0"));
+        spriteObstacleTombPiece1 = Load(ArtNames.ObstaclePicture("TombPiece1"));
+        spriteObstacleTombPieceEnd = Load(ArtNames.ObstaclePicture("TombPieceEnd"));
+        spriteObstacleCartRight = Load(ArtNames.ObstaclePicture("CartRight"));
+        spriteObstacleCartLeft = Load(ArtNames.ObstaclePicture("CartLeft"));
+        spriteObstacleWell = Load(ArtNames.ObstaclePicture("Well"));
+        spriteObstacleBale = Load(ArtNames.ObstaclePicture("Bale"));
+        spriteObstacleBathtub0 = Load(ArtNames.ObstaclePicture("Bathtub0"));
+        spriteObstacleBathtub1 = Load(ArtNames.ObstaclePicture("Bathtub1"));
+        spriteObstacleBathtub2 = Load(ArtNames.ObstaclePicture("Bathtub2"));
+        spriteObstacleBathtubCollapse0 = Load(ArtNames.ObstaclePicture("BathtubCollapse0"));
+        spriteObstacleBathtubCollapse1 = Load(ArtNames.ObstaclePicture("BathtubCollapse1"));
+        spriteObstacleBathtubCollapseEnd = Load(ArtNames.ObstaclePicture("BathtubCollapseEnd"));
+        spriteObstacleStockpile = Load(ArtNames.ObstaclePicture("Stockpile"));
+        spriteObstacleStockpileCollapse0 = Load(ArtNames.ObstaclePicture("StockpileCollapse0"));
+        spriteObstacleStockpileCollapse1 = Load(ArtNames.ObstaclePicture("StockpileCollapse1"));
+        spriteObstacleStockpileCollapseEnd = Load(ArtNames.ObstaclePicture("StockpileCollapseEnd"));
+        spriteObstacleSignboard = Load(ArtNames.ObstaclePicture("Signboard"));
+        spriteObstacleTower0 = Load(ArtNames.ObstaclePicture("Tower0"));
+        spriteObstacleTower1 = Load(ArtNames.ObstaclePicture("Tower1"));
+        spriteObstacleTower2 = Load(ArtNames.ObstaclePicture("Tower2"));
+        spriteObstacleTower3 = Load(ArtNames.ObstaclePicture("Tower3"));
+        spriteObstacleTower4 = Load(ArtNames.ObstaclePicture("Tower4"));
+        spriteObstacleFallenTree = Load(ArtNames.ObstaclePicture("FallenTree"));
+        spriteObstacleStump = Load(ArtNames.ObstaclePicture("Stump"));
+        spriteObstacleBucket = Load(ArtNames.ObstaclePicture("Bucket"));
+        spriteObstacleLantern = Load(ArtNames.ObstaclePicture("Lantern"));
+        spriteObstacleStupaFence = Load(ArtNames.ObstaclePicture("StupaFence"));
+        spriteObstacleStupa = Load(ArtNames.ObstaclePicture("Stupa"));
+        spriteObstacleLargeTreeRight = Load(ArtNames.ObstaclePicture("LargeTreeRight"));
+        spriteObstacleLargeTreeLeft = Load(ArtNames.ObstaclePicture("LargeTreeLeft"));
+        spriteObstacleRubble = Load(ArtNames.ObstaclePicture("Rubble"));
+        spriteObstacleRubbleOff = Load(ArtNames.ObstaclePicture("RubbleOff"));
+        spriteObstaclePicket = Load(ArtNames.ObstaclePicture("Picket"));
 
-        spriteHoleMiddle1 = Load(HolePicture("Middle1"));
-        spriteHoleMiddle2 = Load(HolePicture("Middle2"));
-        spriteHoleMiddle3 = Load(HolePicture("Middle3"));
-        spriteHoleComplete = Load(HolePicture("Complete"));
+        spriteHoleMiddle1 = Load(ArtNames.HolePicture("Middle1"));
+        spriteHoleMiddle2 = Load(ArtNames.HolePicture("Middle2"));
+        spriteHoleMiddle3 = Load(ArtNames.HolePicture("Middle3"));
+        spriteHoleComplete = Load(ArtNames.HolePicture("Complete"));
 
-        spriteItemSandal = Load(ItemPicture("Sandal"));
-        spriteItemHoe = Load(ItemPicture("Hoe"));
-        spriteItemStone = Load(ItemPicture("Stone"));
-        spriteItemAmulet = Load(ItemPicture("Amulet"));
-        spriteItemParasol = Load(ItemPicture("Parasol"));
-        spriteItemTicket = Load(ItemPicture("Ticket"));
+        spriteItemSandal = Load(ArtNames.ItemPicture("Sandal"));
+        spriteItemHoe = Load(ArtNames.ItemPicture("Hoe"));
+        spriteItemStone = Load(ArtNames.ItemPicture("Stone"));
+        spriteItemAmulet = Load(ArtNames.ItemPicture("Amulet"));
+        spriteItemParasol = Load(ArtNames.ItemPicture("Parasol"));
+        spriteItemTicket = Load(ArtNames.ItemPicture("Ticket"));
 
-        spriteBonus0 = Load(BonusPicture(0));
-        spriteBonus1 = Load(BonusPicture(1));
-        spriteBonus2 = Load(BonusPicture(2));
-        spriteBonus3 = Load(BonusPicture(3));
-        spriteBonus4 = Load(BonusPicture(4));
-        spriteBonus5 = Load(BonusPicture(5));
-        spriteBonus6 = Load(BonusPicture(6));
+        spriteBonus0 = Load(ArtNames.BonusPicture("Bonus0"));
+        spriteBonus1 = Load(ArtNames.BonusPicture("Bonus1"));
+        spriteBonus2 = Load(ArtNames.BonusPicture("Bonus2"));
+        spriteBonus3 = Load(ArtNames.BonusPicture("Bonus3"));
+        spriteBonus4 = Load(ArtNames.BonusPicture("Bonus4"));
+        spriteBonus5 = Load(ArtNames.BonusPicture("Bonus5"));
+        spriteBonus6 = Load(ArtNames.BonusPicture("Bonus6"));
 
-        spriteUpperItemFrame = Load(UPPER_ITEM_FRAME);
-        spriteUpperItemFrameSelect = Load(UPPER_ITEM_FRAME_SELECT);
+        spriteUpperItemFrame = Load(ArtNames.UPPER_ITEM_FRAME);
+        spriteUpperItemFrameSelect = Load(ArtNames.UPPER_ITEM_FRAME_SELECT);
     }
 
     // ---- the tables ----
@@ -332,31 +296,31 @@ public sealed class ResourceManager : Component
     {
         int type = (int)enemyType * SPRITE_MULTI_TYPE;
         if (spriteEnemyList.ContainsKey(type)) return;
-        for (int compass = 0; compass < COMPASS_NAMES.Length; compass++)
+        for (int compass = 0; compass < COMPASS_COUNT; compass++)
             for (int image = 0; image < ACTOR_IMAGE_COUNT; image++)
-                spriteEnemyList[type + compass * SPRITE_MULTI_COMPASS + image] = Load(EnemyPicture(enemyType, compass, image));
-        if (enemyType == Enemy.Type.Tengu) spriteEnemyWeapon = Load(ENEMY_WEAPON);
+                spriteEnemyList[type + compass * SPRITE_MULTI_COMPASS + image] = Load(ArtNames.EnemyPicture(enemyType, compass, image));
+        if (enemyType == Enemy.Type.Tengu) spriteEnemyWeapon = Load(ArtNames.ENEMY_WEAPON);
     }
 
     /// <summary>A character's walking and spin pictures, its face and its weapon.</summary>
     public void SetPlayer(int charaId)
     {
         var table = new Dictionary<int, Sprite>();
-        for (int compass = 0; compass < COMPASS_NAMES.Length; compass++)
+        for (int compass = 0; compass < COMPASS_COUNT; compass++)
         {
             for (int image = 0; image < ACTOR_IMAGE_COUNT; image++)
-                table[compass * SPRITE_MULTI_COMPASS + image] = Load(PlayerPicture(charaId, compass, image));
+                table[compass * SPRITE_MULTI_COMPASS + image] = Load(ArtNames.PlayerPicture(charaId, compass, image));
             // The spin has one picture per compass, whatever the walking frame was.
-            var spin = Load(PlayerSpinPicture(charaId, compass));
+            var spin = Load(ArtNames.PlayerSpinPicture(charaId, compass));
             for (int image = 0; image < ACTOR_IMAGE_COUNT; image++)
                 table[SPRITE_MULTI_TYPE + compass * SPRITE_MULTI_COMPASS + image] = spin;
         }
         spritePlayerList = table;
-        spriteUpperPlayer = Load(UpperPlayerPicture(charaId));
-        spritePlayerWeapon = Load(PlayerWeaponPicture(charaId));
+        spriteUpperPlayer = Load(ArtNames.UpperPlayer(charaId));
+        spritePlayerWeapon = Load(ArtNames.PlayerWeapon(charaId));
     }
 
-    public Sprite GetContinuePlayerSprite(int charaId) => Load(ContinuePlayerPicture(charaId));
+    public Sprite GetContinuePlayerSprite(int charaId) => Load(ArtNames.ContinuePlayer(charaId));
 
     public void SetClear()
     {

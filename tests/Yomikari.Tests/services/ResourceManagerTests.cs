@@ -139,16 +139,41 @@ public class ResourceManagerTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(5)]
-    public void Every_key_a_thing_of_the_field_can_show_has_a_named_picture_of_its_own_kind(int charaId)
+    public void Every_key_a_thing_of_the_field_can_show_has_a_picture_of_the_arts_list_with_something_to_see(int charaId)
     {
         using var host = Host();
         var s = Filled(charaId);
+        var listed = ArtNames.Pictures().ToHashSet();
         var faults = new List<string>();
         foreach (var (what, sprite) in EveryKeyAThingCanShow(s))
         {
             if (ReferenceEquals(sprite, ResourceManager.MISSING)) faults.Add(what + ": no key in its table");
-            else if (!sprite.name.StartsWith(ResourceManager.TEXTURES, StringComparison.Ordinal)) faults.Add(what + ": " + sprite.name);
+            else if (!listed.Contains(sprite.name)) faults.Add(what + ": " + sprite.name + " is not a picture of the art");
+            else if (sprite.isEmpty || PixelArt.CountOpaque(sprite) < 8) faults.Add(what + ": " + sprite.name + " shows nothing");
         }
         Assert.Empty(faults.Distinct());
+    }
+
+    [Fact]
+    public void Each_sprite_field_holds_the_picture_the_art_names_for_it_and_each_table_key_the_arts_key()
+    {
+        using var host = Host();
+        var s = Filled();
+        var fields = typeof(ResourceManager).GetFields().Where(f => f.FieldType == typeof(Sprite) && !f.IsStatic).ToDictionary(f => f.Name);
+        foreach (var (field, picture) in ArtNames.ResourceSprites())
+        {
+            Assert.True(fields.TryGetValue(field, out var info), $"the sprite service has no field {field}");
+            Assert.Equal(picture, ((Sprite)info.GetValue(s)!).name);
+        }
+        void SameKeys(IReadOnlyList<(int key, string field)> art, Dictionary<int, Sprite> table, string prefix)
+        {
+            Assert.Equal(art.Select(k => k.key).Order(), table.Keys.Order());
+            foreach (var (key, field) in art) Assert.Same(fields[prefix + field].GetValue(s), table[key]);
+        }
+        SameKeys(ArtNames.terrainKeys, s.spriteTerrainList, "spriteTerrain");
+        SameKeys(ArtNames.obstacleKeys, s.spriteObstacleList, "spriteObstacle");
+        SameKeys(ArtNames.holeKeys, s.spriteHoleList, "spriteHole");
+        SameKeys(ArtNames.itemKeys, s.spriteItemList, "spriteItem");
+        SameKeys(ArtNames.bonusKeys, s.spriteBonusList, "sprite");
     }
 }

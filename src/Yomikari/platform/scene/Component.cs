@@ -43,10 +43,14 @@ public sealed class Canvas : Component
 }
 
 /// <summary>
-/// Clips what the node's children draw to the node's own rectangle, so a picture can be uncovered a strip at a
-/// time by growing the node. It changes drawing only: pointers still reach what lies outside.
+/// Clips what the node's children draw to the node's own rectangle (or to <see cref="area"/> when given), so a
+/// picture can be uncovered a strip at a time by growing the node, or what happens on a field stays on it. It
+/// changes drawing only: pointers still reach what lies outside.
 /// </summary>
 public sealed class RectMask : Component
 {
-    public override Component? CloneFor(Node copy) => new RectMask { enabled = enabled };
+    /// <summary>A rectangle of the node's local units to clip to instead of the node's own.</summary>
+    public ClipRect? area;
+
+    public override Component? CloneFor(Node copy) => new RectMask { enabled = enabled, area = area };
 }

@@ -233,3 +233,6 @@ public sealed class Node
 
     public override string ToString() => $"Node({path})";
 }
+
+/// <summary>A rectangle of a node's local units: its centre relative to the node, and its size.</summary>
+public readonly record struct ClipRect(Vector2 centre, Vector2 size);
