@@ -24,6 +24,7 @@ public static class CleanSlate
         GameManager.keepCellList = null;
         // The remaining-time texts made ahead of play.
         GameManager.ClearTimeTexts();
+        GameManager.ClearNumberTexts();
         // The services of an earlier scene are not this one's.
         MainManager.cached = null;
         SoundManager.cached = null;

@@ -64,8 +64,11 @@ public partial class GameManager
     /// <summary>The sprite service this stage looks its pictures up in; set when the stage is made.</summary>
     public ResourceManager resource = null!;
 
-    // Pop-up numbers are few and repeat (the score table's values): each text is made once per stage.
-    private readonly Dictionary<int, string> numberTexts = new();
+    // Pop-up numbers are few and repeat (the score table's values): each text is made once in a game.
+    private static readonly Dictionary<int, string> numberTexts = new();
+
+    /// <summary>Forgets the pop-up texts made so far; a new host starts without them.</summary>
+    public static void ClearNumberTexts() => numberTexts.Clear();
 
     /// <summary>
     /// Writes the model into the view, after Run: every thing on the field onto its element (layer container,
@@ -308,7 +311,7 @@ public partial class GameManager
         }
     }
 
-    private string NumberText(int value)
+    private static string NumberText(int value)
     {
         if (!numberTexts.TryGetValue(value, out var text))
         {

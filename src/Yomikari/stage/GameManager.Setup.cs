@@ -27,6 +27,8 @@ public partial class GameManager
     public const string TWITTER = "Twitter";
 
     public const int OWNER_ITEM_COUNT = 5;
+    /// <summary>Room made in every layer container: every cell's three elements and the things that move.</summary>
+    public const int LAYER_ROOM = Data.LENGTH_X * Data.LENGTH_Y * 3 + 64;
     public const int NUMBER_COUNT = 3;
     public const float PLAYER_LIFE_TIME = 180f;
     public static readonly Color NUMBER_COLOR = Color.white;
@@ -82,6 +84,8 @@ public partial class GameManager
         if (goTrail.GetComponent<TrailRenderer>() is { } trail) trail.sortingOrder = 1;
         goLayerList.Clear();
         for (int i = 0; i <= Data.LAYER_11; i++) goLayerList.Add(Bind(PATH_LAYER + i));
+        // Things change layers in play (a fall, a collapse): each container has room for all of them at once.
+        foreach (var layer in goLayerList) layer.ReserveChildren(LAYER_ROOM);
 
         goOriginEnemy = Bind(PATH_ORIGIN + "Enemy");
         goOriginWeapon = Bind(PATH_ORIGIN + "Weapon");

@@ -37,6 +37,9 @@ public sealed class Node
     }
 
     public IReadOnlyList<Node> Children => children;
+
+    /// <summary>Makes room for this many children, so that moving them in later allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
     public int childCount => children.Count;
     public Node GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;
