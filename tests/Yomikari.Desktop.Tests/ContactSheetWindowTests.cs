@@ -18,33 +18,18 @@ public sealed class ContactSheetWindowTests : IClassFixture<ContactSheetWindowTe
 
         public Screenshots()
         {
-            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                failure = "there is no DISPLAY to open the window on: run the window tests through ./test, which starts a virtual X server";
-                return;
-            }
-            string scratch = DesktopProgram.NewScratchFolder();
-            string artifacts = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts");
-            Directory.CreateDirectory(artifacts);
             foreach (var page in DevScenes.SHEET_PAGES)
             {
-                string file = Path.Combine(scratch, ArtifactName(page.template));
-                var run = DesktopProgram.Run(new[] { "--show", page.template, "--screenshot", file, "--frames", "3", "--data-dir", Path.Combine(scratch, "data") },
-                    TimeSpan.FromSeconds(60));
-                if (run.exitCode != 0 || !File.Exists(file))
+                var (image, why) = WindowShots.Take(ArtifactName(page.template), new[] { "--show", page.template, "--frames", "3" });
+                if (image == null)
                 {
-                    failure = $"{page.template}: the program exited with {run.exitCode} and saved {(File.Exists(file) ? "a file" : "nothing")}:\n{run.error}";
+                    failure = why;
                     return;
                 }
-                File.Copy(file, Path.Combine(artifacts, ArtifactName(page.template)), overwrite: true);
-                images[page.template] = PngImage.Load(file);
+                images[page.template] = image;
             }
             // The whole cast on one field, kept beside the sheet for judging the pictures together.
-            string preview = Path.Combine(scratch, "field_preview.png");
-            var shown = DesktopProgram.Run(new[] { "--show", "Prefabs/Dev/FieldPreview", "--screenshot", preview, "--frames", "3", "--data-dir", Path.Combine(scratch, "data") },
-                TimeSpan.FromSeconds(60));
-            if (shown.exitCode == 0 && File.Exists(preview)) File.Copy(preview, Path.Combine(artifacts, "field_preview.png"), overwrite: true);
-            Directory.Delete(scratch, recursive: true);
+            WindowShots.Take("field_preview.png", new[] { "--show", "Prefabs/Dev/FieldPreview", "--frames", "3" });
         }
     }
 

@@ -14,28 +14,7 @@ public sealed class FieldSampleWindowTests : IClassFixture<FieldSampleWindowTest
         public readonly PngImage? image;
         public readonly string? failure;
 
-        public Screenshot()
-        {
-            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                failure = "there is no DISPLAY to open the window on: run the window tests through ./test, which starts a virtual X server";
-                return;
-            }
-            string scratch = DesktopProgram.NewScratchFolder();
-            string file = Path.Combine(scratch, "field-sample.png");
-            var run = DesktopProgram.Run(new[] { "--show", FieldSampleScene.NAME, "--screenshot", file, "--frames", "40", "--data-dir", Path.Combine(scratch, "data") },
-                TimeSpan.FromSeconds(60));
-            if (run.exitCode != 0 || !File.Exists(file))
-            {
-                failure = $"the program exited with {run.exitCode} and saved {(File.Exists(file) ? "a file" : "nothing")}:\n{run.error}";
-                return;
-            }
-            string artifacts = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts");
-            Directory.CreateDirectory(artifacts);
-            File.Copy(file, Path.Combine(artifacts, "field-sample.png"), overwrite: true);
-            image = PngImage.Load(file);
-            Directory.Delete(scratch, recursive: true);
-        }
+        public Screenshot() => (image, failure) = WindowShots.Take("field-sample.png", new[] { "--show", FieldSampleScene.NAME, "--frames", "40" });
     }
 
     private readonly PngImage png;
@@ -46,15 +25,9 @@ public sealed class FieldSampleWindowTests : IClassFixture<FieldSampleWindowTest
         png = shot.image!;
     }
 
-    private (int x, int y) Pixel(Vector2 world)
-    {
-        float k = png.height * 0.5f / MainManager.OrthographicSizeFor(png.width, png.height);
-        return ((int)MathF.Floor(png.width * 0.5f + world.X * k), (int)MathF.Floor(png.height * 0.5f - world.Y * k));
-    }
-
     private Vector3 At(Vector2 world)
     {
-        var (x, y) = Pixel(world);
+        var (x, y) = png.PixelOf(world);
         var p = png[x, y];
         return new Vector3(p.r, p.g, p.b);
     }
@@ -161,16 +134,8 @@ public sealed class FieldSampleWindowTests : IClassFixture<FieldSampleWindowTest
         Assert.False(White(At(centre + new Vector2(100f, 40f))), "where the square turned but not shrunk would reach");
     }
 
-    private int Count(Vector2 centre, float radius, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        var (x0, y0) = Pixel(centre + new Vector2(-radius, radius));
-        var (x1, y1) = Pixel(centre + new Vector2(radius, -radius));
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(png.height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(png.width, x1); x++)
-                if (test(png[x, y])) n++;
-        return n;
-    }
+    private int Count(Vector2 centre, float radius, Func<(byte r, byte g, byte b, byte a), bool> test) =>
+        png.Count(centre + new Vector2(-radius, radius), centre + new Vector2(radius, -radius), test);
 
     [Fact]
     public void The_finger_trail_draws_white_for_a_walk_and_blue_for_a_turn()

@@ -15,28 +15,7 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Scre
         public readonly PngImage? image;
         public readonly string? failure;
 
-        public Screenshot()
-        {
-            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                failure = "there is no DISPLAY to open the window on: run the window tests through ./test, which starts a virtual X server";
-                return;
-            }
-            string scratch = DesktopProgram.NewScratchFolder();
-            string file = Path.Combine(scratch, "showcase.png");
-            var run = DesktopProgram.Run(new[] { "--show", "Prefabs/Dev/Showcase", "--screenshot", file, "--frames", "30", "--data-dir", Path.Combine(scratch, "data") },
-                TimeSpan.FromSeconds(60));
-            if (run.exitCode != 0 || !File.Exists(file))
-            {
-                failure = $"the program exited with {run.exitCode} and saved {(File.Exists(file) ? "a file" : "nothing")}:\n{run.error}";
-                return;
-            }
-            string artifacts = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts");
-            Directory.CreateDirectory(artifacts);
-            File.Copy(file, Path.Combine(artifacts, "showcase.png"), overwrite: true);
-            image = PngImage.Load(file);
-            Directory.Delete(scratch, recursive: true);
-        }
+        public Screenshot() => (image, failure) = WindowShots.Take("showcase.png", new[] { "--show", "Prefabs/Dev/Showcase", "--frames", "30" });
     }
 
     private readonly PngImage png;
@@ -48,14 +27,9 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Scre
     }
 
     // The camera of start-up: the full canvas width fits; a 9:16 window shows 1920 units of height.
-    private (int x, int y) Pixel(float worldX, float worldY)
-    {
-        float ortho = MainManager.OrthographicSizeFor(png.width, png.height);
-        float k = png.height * 0.5f / ortho;
-        return ((int)MathF.Floor(png.width * 0.5f + worldX * k), (int)MathF.Floor(png.height * 0.5f - worldY * k));
-    }
+    private (int x, int y) Pixel(float worldX, float worldY) => png.PixelOf(new System.Numerics.Vector2(worldX, worldY));
 
-    private float PixelsPerUnit => png.height * 0.5f / MainManager.OrthographicSizeFor(png.width, png.height);
+    private float PixelsPerUnit => png.PixelsPerUnit();
 
     private static void Near((byte r, byte g, byte b, byte a) actual, Platform.Color expected, int tolerance, string what)
     {
@@ -154,17 +128,8 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowTests.Scre
         Assert.True(redX / red > whiteX / white, "the red part (GO) should come after the white part (Ready)");
     }
 
-    /// <summary>Counts the pixels of a world rectangle that pass a test.</summary>
-    private int Count(float left, float top, float right, float bottom, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        var (x0, y0) = Pixel(left, top);
-        var (x1, y1) = Pixel(right, bottom);
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(png.height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(png.width, x1); x++)
-                if (test(png[x, y])) n++;
-        return n;
-    }
+    private int Count(float left, float top, float right, float bottom, Func<(byte r, byte g, byte b, byte a), bool> test) =>
+        png.Count(new System.Numerics.Vector2(left, top), new System.Numerics.Vector2(right, bottom), test);
 
     [Fact]
     public void The_trail_draws_a_fading_blue_ribbon_and_the_particles_orange_sparks_in_their_places()

@@ -48,34 +48,20 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
             Add("panel-clear", 0, StageJump.Panel.Clear, game => game.Until(gm => gm.state == GameManager.State.Clear && gm.pattern == 11, 20));
             Add("panel-continue", 0, StageJump.Panel.Continue, game => game.Until(gm => gm.state == GameManager.State.Continue, 20));
 
-            string scratch = DesktopProgram.NewScratchFolder();
-            string artifacts = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts");
-            Directory.CreateDirectory(artifacts);
             // A few windows at a time, each on a display of its own: a window that lost the focus to another
             // would pause its stage.
             using var turns = new SemaphoreSlim(3);
             var runs = all.Values.Select(shot => Task.Run(() =>
             {
-                string file = Path.Combine(scratch, shot.name + ".png");
-                var args = shot.arguments.Concat(new[] { "--screenshot", file, "--data-dir", Path.Combine(scratch, shot.name) });
                 turns.Wait();
-                DesktopProgram.Result run;
                 try
                 {
                     using var display = VirtualDisplay.Start(1280, 1024);
-                    run = DesktopProgram.Run(args, TimeSpan.FromSeconds(120), new Dictionary<string, string?> { ["DISPLAY"] = display.name });
+                    (shot.png, shot.failure) = WindowShots.Take(shot.name + ".png", shot.arguments, new Dictionary<string, string?> { ["DISPLAY"] = display.name });
                 }
                 finally { turns.Release(); }
-                if (run.exitCode != 0 || !File.Exists(file))
-                {
-                    shot.failure = $"the program exited with {run.exitCode} and saved {(File.Exists(file) ? "a file" : "nothing")}:\n{run.error}";
-                    return;
-                }
-                File.Copy(file, Path.Combine(artifacts, shot.name + ".png"), overwrite: true);
-                shot.png = PngImage.Load(file);
             })).ToArray();
             Task.WaitAll(runs);
-            Directory.Delete(scratch, recursive: true);
         }
 
         private void Add(string name, int stage, StageJump.Panel panel, Func<Twin, int> until)
@@ -182,21 +168,13 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
 
     // ---- reading the picture ----
 
-    private static float PixelsPerUnit(PngImage png) => png.height * 0.5f / MainManager.OrthographicSizeFor(png.width, png.height);
-
-    private static (int x, int y) Pixel(PngImage png, Vector2 world)
-    {
-        float k = PixelsPerUnit(png);
-        return ((int)MathF.Floor(png.width * 0.5f + world.X * k), (int)MathF.Floor(png.height * 0.5f - world.Y * k));
-    }
-
     private static Vector2 CellCentre(int x, int y) => StageScene.MAP_ORIGIN + new Vector2(x, y) * Data.SIZE_CHIP;
 
     /// <summary>The mean colour of a square of world units round a place.</summary>
     private static Vector3 Mean(PngImage png, Vector2 centre, float side)
     {
-        var (x0, y0) = Pixel(png, centre + new Vector2(-side * 0.5f, side * 0.5f));
-        var (x1, y1) = Pixel(png, centre + new Vector2(side * 0.5f, -side * 0.5f));
+        var (x0, y0) = png.PixelOf(centre + new Vector2(-side * 0.5f, side * 0.5f));
+        var (x1, y1) = png.PixelOf(centre + new Vector2(side * 0.5f, -side * 0.5f));
         var sum = Vector3.Zero;
         int n = 0;
         for (int y = Math.Max(0, y0); y < Math.Min(png.height, y1); y++)
@@ -360,17 +338,6 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
 
     // ---- the panels ----
 
-    private static int Count(PngImage png, Vector2 topLeft, Vector2 bottomRight, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        var (x0, y0) = Pixel(png, topLeft);
-        var (x1, y1) = Pixel(png, bottomRight);
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(png.height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(png.width, x1); x++)
-                if (test(png[x, y])) n++;
-        return n;
-    }
-
     private static bool IsGold((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 160 && p.b < 140;
 
     /// <summary>The field under a panel: its clean cells dimmed by the panel's colour.</summary>
@@ -387,8 +354,8 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
         var png = shot.png!;
         FilledToTheEdges(png, "the ready panel");
         DimmedField(shot, GameManager.CollectReady.ALPHA_MAX);
-        Assert.True(Count(png, new Vector2(-500, 360 + 70), new Vector2(500, 360 - 70), IsGold) > 400, "STAGE 1 in gold");
-        Assert.True(Count(png, new Vector2(-500, -260 + 90), new Vector2(500, -260 - 90), IsGold) > 400, "READY in gold");
+        Assert.True(png.Count(new Vector2(-500, 360 + 70), new Vector2(500, 360 - 70), IsGold) > 400, "STAGE 1 in gold");
+        Assert.True(png.Count(new Vector2(-500, -260 + 90), new Vector2(500, -260 - 90), IsGold) > 400, "READY in gold");
     }
 
     [Fact]
@@ -398,8 +365,8 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
         var png = shot.png!;
         FilledToTheEdges(png, "the clear panel");
         DimmedField(shot, GameManager.CollectReady.ALPHA_MAX);
-        Assert.True(Count(png, new Vector2(-500, 500 + 80), new Vector2(500, 500 - 80), IsGold) > 400, "STAGE CLEAR ! in gold at the top");
-        Assert.True(Count(png, new Vector2(-400, 220 + 32), new Vector2(400, 140 - 32), p => p.r > 200 && p.g > 200 && p.b > 200) > 300, "the enemy and time lines in white");
+        Assert.True(png.Count(new Vector2(-500, 500 + 80), new Vector2(500, 500 - 80), IsGold) > 400, "STAGE CLEAR ! in gold at the top");
+        Assert.True(png.Count(new Vector2(-400, 220 + 32), new Vector2(400, 140 - 32), p => p.r > 200 && p.g > 200 && p.b > 200) > 300, "the enemy and time lines in white");
     }
 
     [Fact]
@@ -408,7 +375,7 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
         var shot = Get("panel-continue");
         var png = shot.png!;
         FilledToTheEdges(png, "the continue panel");
-        Assert.True(Count(png, new Vector2(-500, 660 + 70), new Vector2(500, 660 - 70), IsGold) > 400, "GAME OVER in gold");
+        Assert.True(png.Count(new Vector2(-500, 660 + 70), new Vector2(500, 660 - 70), IsGold) > 400, "GAME OVER in gold");
         // The three buttons, red first.
         var red = Mean(png, new Vector2(-250, -330), 40);
         Assert.True(red.X > red.Y * 2f, $"the CONTINUE button should be red: {red}");
@@ -440,9 +407,7 @@ public sealed class StageWindowShapeTests
             reshape(display, window);
             var result = run.WaitForExit(TimeSpan.FromSeconds(60));
             Assert.True(result.exitCode == 0 && File.Exists(file), $"the program exited with {result.exitCode}:\n{result.error}");
-            string artifacts = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts");
-            Directory.CreateDirectory(artifacts);
-            File.Copy(file, Path.Combine(artifacts, name + ".png"), overwrite: true);
+            File.Copy(file, Path.Combine(WindowShots.ArtifactsFolder, name + ".png"), overwrite: true);
             var png = PngImage.Load(file);
             Assert.Equal(expected, (png.width, png.height));
             return png;

@@ -111,14 +111,21 @@ public partial class GameManager
         view.Position(go, x, y);
     }
 
+    /// <summary>A thing's element shown as the thing is, and placed when it is seen; true when it is.</summary>
+    private bool Show(FieldThing thing, Node go)
+    {
+        view.Active(go, thing.visible);
+        if (!thing.visible) return false;
+        Place(go, thing.layer, thing.positionX, thing.positionY);
+        return true;
+    }
+
     private void DrawPlayer()
     {
         var g = groupPlayer;
         var go = g.gameObject;
-        view.Active(go, player.visible);
         // Out of sight the marks keep what they show: a surprise stays up while the player is hidden.
-        if (!player.visible) return;
-        Place(go, player.layer, player.positionX, player.positionY);
+        if (!Show(player, go)) return;
         view.Color(go, player.color);
         view.Sprite(go, resource.GetPlayer(player.spin, (int)player.compass, player.imageIndex));
         view.Material(go, g.fallTime > 0f ? resource.materialReversalFall
@@ -141,9 +148,7 @@ public partial class GameManager
             var enemy = enemyList[i];
             var g = groupEnemyList[i];
             var go = g.gameObject;
-            view.Active(go, enemy.visible);
-            if (!enemy.visible) continue;
-            Place(go, enemy.layer, enemy.positionX, enemy.positionY);
+            if (!Show(enemy, go)) continue;
             view.Color(go, enemy.color);
             view.Sprite(go, resource.GetEnemy(enemy.type, (int)enemy.compass, enemy.imageIndex));
             view.Material(go, g.fallTime > 0f ? resource.materialReversalFall
@@ -247,10 +252,7 @@ public partial class GameManager
         {
             var item = itemList[i];
             var go = groupItemList[i].gameObject;
-            view.Active(go, item.visible);
-            if (!item.visible) continue;
-            Place(go, item.layer, item.positionX, item.positionY);
-            view.Sprite(go, resource.GetItem(item.type));
+            if (Show(item, go)) view.Sprite(go, resource.GetItem(item.type));
         }
     }
 
@@ -261,9 +263,7 @@ public partial class GameManager
         {
             var bonus = bonusList[i];
             var go = groupBonusList[i].gameObject;
-            view.Active(go, bonus.visible);
-            if (!bonus.visible) continue;
-            Place(go, bonus.layer, bonus.positionX, bonus.positionY);
+            if (!Show(bonus, go)) continue;
             view.Color(go, bonus.color);
             view.Sprite(go, resource.GetBonus(bonus.type));
         }
@@ -272,13 +272,7 @@ public partial class GameManager
     private void DrawLights()
     {
         int count = Math.Min(lightList.Count, groupLightList.Count);
-        for (int i = 0; i < count; i++)
-        {
-            var light = lightList[i];
-            var go = groupLightList[i].gameObject;
-            view.Active(go, light.visible);
-            if (light.visible) Place(go, light.layer, light.positionX, light.positionY);
-        }
+        for (int i = 0; i < count; i++) Show(lightList[i], groupLightList[i].gameObject);
     }
 
     private void DrawSpecialItems()
@@ -288,9 +282,7 @@ public partial class GameManager
         {
             var item = specialItemList[i];
             var go = groupSpecialItemList[i].gameObject;
-            view.Active(go, item.visible);
-            if (!item.visible) continue;
-            Place(go, item.layer, item.positionX, item.positionY);
+            if (!Show(item, go)) continue;
             if (item.type == Item.Type.Weapon) view.Sprite(go, resource.spritePlayerWeapon);
             else if (item.type == Item.Type.Ticket) view.Sprite(go, resource.GetItem(Item.Type.Ticket));
         }
