@@ -14,8 +14,10 @@ namespace Yomikari.Desktop;
 /// small shader only while such images follow each other, so the batch breaks as little as possible.
 /// Particles and trails draw at their node's place from the atlas's white texel, in the same batch.
 /// Darkness: an image with the light material adds its glow to what is under it and is remembered as a spot;
-/// an image with the veil material is then drawn by a shader that thins its colour in a soft disc round every
-/// spot met so far in the frame, stepped and dithered by art pixels like the pictures' own shading.
+/// an image with the veil material is then drawn as a picture of its colour thinned round every spot met so
+/// far in the frame (<see cref="VeilTexture"/>, made again only when they change). A rectangle reaching past
+/// the surface (the backgrounds are made to fill any window) is cut to it first: the software renderer pays
+/// for the whole of a quad it is given.
 /// Nothing here allocates in a steady frame: layouts are cached per text and the walk uses indexes.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -37,33 +39,6 @@ public sealed class Renderer : IDisposable
 
     private const int MAX_SPOTS = 32;
 
-    // The veil's fragments carry their place on the surface in the texture coordinates (the picture is not
-    // sampled). Each spot leaves the veil whole from its edge and clears it towards the middle; the product of
-    // the spots is stepped in quarters with a 4 x 4 ordered dither of art pixels.
-    private const string VEIL_FRAGMENT = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        uniform vec3 spots[32];
-        uniform int spotCount;
-        uniform float artPixel;
-        const float BAYER[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
-        void main()
-        {
-            float veil = 1.0;
-            for (int i = 0; i < spotCount; i++)
-            {
-                float d = distance(fragTexCoord, spots[i].xy) / spots[i].z;
-                veil *= smoothstep(0.3, 1.0, d);
-            }
-            ivec2 cell = ivec2(mod(floor(fragTexCoord / artPixel), 4.0));
-            float dither = BAYER[cell.y * 4 + cell.x] / 16.0 - 0.5;
-            veil = clamp(floor(veil * 4.0 + 0.5 + dither * 0.999) / 4.0, 0.0, 1.0);
-            finalColor = vec4(fragColor.rgb, fragColor.a * veil);
-        }
-        """;
-
     private readonly SpriteAtlas atlas;
     private readonly FontSet font;
     private FontSet? largeFont;
@@ -77,12 +52,11 @@ public sealed class Renderer : IDisposable
     private bool isAdditiveBlend;
     private int frame;
 
-    // The light spots met so far in this frame: x and y on the surface (pixels, y down) and radius.
+    // The light spots met so far in this frame: x, y and radius in world units.
     private readonly float[] spots = new float[MAX_SPOTS * 3];
     private int spotCount;
-    private Shader? veilShader;
-    private int veilSpotsLocation, veilCountLocation, veilArtPixelLocation;
-    /// <summary>Units of one pixel of the game's own pictures, for the veil's dither.</summary>
+    private readonly VeilTexture veil = new();
+    /// <summary>Units of one pixel of the game's own pictures: the veil's grain.</summary>
     public float artPixelUnits = 6f;
 
     private float surfaceWidth, surfaceHeight, pixelsPerUnit;
@@ -187,11 +161,11 @@ public sealed class Renderer : IDisposable
 
         if (material.blend == Material.Blend.Veil)
         {
-            DrawVeil(image.color, material.opacity, cx, cy, w, h);
+            DrawVeil(image.color, material.opacity, position, n.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
             return;
         }
         // A light clears the veil even where its glow has no picture.
-        if (material.blend == Material.Blend.Light) AddSpot(cx, cy, MathF.Min(w, h) * 0.5f);
+        if (material.blend == Material.Blend.Light) AddSpot(position, MathF.Min(n.size.X * MathF.Abs(scale.X), n.size.Y * MathF.Abs(scale.Y)) * 0.5f);
 
         Texture2D texture;
         Rectangle source;
@@ -245,6 +219,7 @@ public sealed class Renderer : IDisposable
                 if (source.Height <= 0f || bottom <= top) return;
             }
             var dest = new Rectangle(left, top, fill < 1f ? fullW * fill : fullW, bottom - top);
+            if (!ClipToView(ref dest, ref source)) return;
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
         }
         else
@@ -254,58 +229,58 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private void AddSpot(float x, float y, float radius)
+    private void AddSpot(Vector2 world, float radius)
     {
         if (spotCount >= MAX_SPOTS || radius <= 0f) return;
-        spots[spotCount * 3] = x;
-        spots[spotCount * 3 + 1] = y;
+        spots[spotCount * 3] = world.X;
+        spots[spotCount * 3 + 1] = world.Y;
         spots[spotCount * 3 + 2] = radius;
         spotCount++;
     }
 
-    /// <summary>The veil: its colour over its rectangle, thinned round the spots of the frame so far.</summary>
-    private void DrawVeil(Platform.Color color, float opacity, float cx, float cy, float w, float h)
+    /// <summary>
+    /// Cuts an upright quad to the surface and to the clip in force, and its source with it; false when
+    /// nothing of it is left to draw.
+    /// </summary>
+    private bool ClipToView(ref Rectangle dest, ref Rectangle source)
     {
-        byte alpha = Platform.Color.ToByte(color.a * opacity);
-        if (alpha == 0) return;
-        EndShader();
-        EndAdditiveBlend();
-        var shader = VeilShader();
-        int count = spotCount;
-        float artPixel = MathF.Max(artPixelUnits * pixelsPerUnit, 1f);
-        unsafe
+        float left = 0f, top = 0f, right = surfaceWidth, bottom = surfaceHeight;
+        if (clips.Count > 0)
         {
-            fixed (float* p = spots)
-                Raylib.SetShaderValueV(shader, veilSpotsLocation, p, ShaderUniformDataType.Vec3, Math.Max(count, 1));
-            Raylib.SetShaderValue(shader, veilCountLocation, &count, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(shader, veilArtPixelLocation, &artPixel, ShaderUniformDataType.Float);
+            var c = clips[^1];
+            left = MathF.Max(left, c.x);
+            top = MathF.Max(top, c.y);
+            right = MathF.Min(right, c.x + c.w);
+            bottom = MathF.Min(bottom, c.y + c.h);
         }
-        Raylib.BeginShaderMode(shader);
-        float left = MathF.Round(cx - w * 0.5f), top = MathF.Round(cy - h * 0.5f);
-        float right = MathF.Round(cx + w * 0.5f), bottom = MathF.Round(cy + h * 0.5f);
-        Rlgl.SetTexture(atlas.atlasTexture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.Color4ub(Platform.Color.ToByte(color.r), Platform.Color.ToByte(color.g), Platform.Color.ToByte(color.b), alpha);
-        // Texture coordinates are the corners' own places: the shader measures from the spots with them.
-        Rlgl.TexCoord2f(left, top); Rlgl.Vertex2f(left, top);
-        Rlgl.TexCoord2f(left, bottom); Rlgl.Vertex2f(left, bottom);
-        Rlgl.TexCoord2f(right, bottom); Rlgl.Vertex2f(right, bottom);
-        Rlgl.TexCoord2f(right, top); Rlgl.Vertex2f(right, top);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
+        float x0 = dest.X, y0 = dest.Y, x1 = dest.X + dest.Width, y1 = dest.Y + dest.Height;
+        if (x0 >= left && y0 >= top && x1 <= right && y1 <= bottom) return true;
+        float cx0 = MathF.Max(x0, left), cy0 = MathF.Max(y0, top), cx1 = MathF.Min(x1, right), cy1 = MathF.Min(y1, bottom);
+        if (cx1 <= cx0 || cy1 <= cy0) return false;
+        // The source follows the cut in proportion (a mirrored source has a negative size, and follows too).
+        float u = source.Width / dest.Width, v = source.Height / dest.Height;
+        source = new Rectangle(source.X + (cx0 - x0) * u, source.Y + (cy0 - y0) * v, (cx1 - cx0) * u, (cy1 - cy0) * v);
+        dest = new Rectangle(cx0, cy0, cx1 - cx0, cy1 - cy0);
+        return true;
     }
 
-    private Shader VeilShader()
+    /// <summary>The veil: its picture over its rectangle, one texel to an art pixel.</summary>
+    private void DrawVeil(Platform.Color color, float opacity, Vector2 centre, Vector2 size)
     {
-        if (veilShader is { } made) return made;
-        var shader = Raylib.LoadShaderFromMemory(null, VEIL_FRAGMENT);
-        veilSpotsLocation = Raylib.GetShaderLocation(shader, "spots");
-        veilCountLocation = Raylib.GetShaderLocation(shader, "spotCount");
-        veilArtPixelLocation = Raylib.GetShaderLocation(shader, "artPixel");
-        veilShader = shader;
-        return shader;
+        var c = new Platform.Color(color.r, color.g, color.b, color.a * opacity);
+        if (Platform.Color.ToByte(c.a) == 0) return;
+        EndShader();
+        EndAdditiveBlend();
+        var texture = veil.For(c, centre, size, artPixelUnits, spots, spotCount);
+        float k = pixelsPerUnit;
+        float left = MathF.Round(surfaceWidth * 0.5f + (centre.X - size.X * 0.5f) * k);
+        float top = MathF.Round(surfaceHeight * 0.5f - (centre.Y + size.Y * 0.5f) * k);
+        float right = MathF.Round(surfaceWidth * 0.5f + (centre.X - size.X * 0.5f + veil.columnCount * artPixelUnits) * k);
+        float bottom = MathF.Round(surfaceHeight * 0.5f - (centre.Y + size.Y * 0.5f - veil.rowCount * artPixelUnits) * k);
+        var dest = new Rectangle(left, top, right - left, bottom - top);
+        var source = new Rectangle(0, 0, veil.columnCount, veil.rowCount);
+        if (!ClipToView(ref dest, ref source)) return;
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>Each particle is a square of its colour (or its picture) from the atlas: one batch for them all.</summary>
@@ -531,7 +506,6 @@ public sealed class Renderer : IDisposable
         largeFont?.Dispose();
         foreach (var s in additiveShaders.Values) Raylib.UnloadShader(s);
         additiveShaders.Clear();
-        if (veilShader is { } veil) Raylib.UnloadShader(veil);
-        veilShader = null;
+        veil.Dispose();
     }
 }

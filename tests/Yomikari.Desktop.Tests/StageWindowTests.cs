@@ -189,14 +189,14 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
 
     private static float Luminance(Vector3 c) => 0.299f * c.X + 0.587f * c.Y + 0.114f * c.Z;
 
-    /// <summary>The colour a cell of this ground shows undimmed: its picture's mean, or the bare field under it.</summary>
+    /// <summary>The colour a cell of this ground shows undimmed: its picture's mean.</summary>
     private static Vector3 GroundColour(Terrain.Type type)
     {
         using var host = new GameHost(new HostOptions { boot = _ => GameBoot.RegisterContent() });
         var service = ResourceManager.CreateDetached();
         service.SetTerrian();
         var sprite = service.GetTerrain(type, 0);
-        if (sprite.isEmpty) return ToBytes(StageScene.FIELD_GROUND);
+        Assert.False(sprite.isEmpty, $"{type} has no picture");
         var sum = Vector3.Zero;
         int n = 0;
         for (int i = 0; i < sprite.pixels.Length; i += 4)
@@ -205,10 +205,9 @@ public sealed class StageWindowTests : IClassFixture<StageWindowTests.Shots>
             sum += new Vector3(sprite.pixels[i], sprite.pixels[i + 1], sprite.pixels[i + 2]);
             n++;
         }
-        return n == 0 ? ToBytes(StageScene.FIELD_GROUND) : sum / n;
+        return sum / n;
     }
 
-    private static Vector3 ToBytes(Platform.Color c) => new(Platform.Color.ToByte(c.r), Platform.Color.ToByte(c.g), Platform.Color.ToByte(c.b));
 
     private static float LightDistance(FieldFacts f, int x, int y)
     {

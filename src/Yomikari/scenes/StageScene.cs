@@ -25,7 +25,6 @@ public static class StageScene
 
     private static readonly Vector2 CELL = new(Data.SIZE_CHIP, Data.SIZE_CHIP);
     private static readonly Vector2 SCREEN = new(1080f, 1920f);
-    public static readonly Color FIELD_GROUND = new(0.16f, 0.12f, 0.10f);
     public static readonly Color HEADS_UP = new(0.06f, 0.05f, 0.09f);
     private static readonly Color BUTTON = new(0.78f, 0.25f, 0.20f);
     private static readonly Color BUTTON_QUIET = new(0.30f, 0.32f, 0.42f);
@@ -62,14 +61,11 @@ public static class StageScene
 
     private static void Field(Node root)
     {
-        // Around the field, as far as any window reaches: night ground, and a rim of earth round the field.
-        UI.Panel(root, "Surroundings", FIELD_CENTRE, BLEED, SURROUNDINGS);
-        UI.Panel(root, "Edge", FIELD_CENTRE, new Vector2(FIELD_WIDTH + 24f, FIELD_HEIGHT + 24f), FIELD_EDGE);
+        Surroundings(root);
         // What happens on the field stays on it: a glow, a puff of mist or the player coming in from below is
         // cut at its edge.
         var game = UI.Group(root, "Game", Vector2.Zero);
         game.AddComponent<RectMask>().area = new ClipRect(FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT));
-        UI.Panel(game, "Ground", FIELD_CENTRE, new Vector2(FIELD_WIDTH, FIELD_HEIGHT), FIELD_GROUND);
         var map = UI.Group(game, "Map", MAP_ORIGIN);
         for (int i = 0; i <= Data.LAYER_11; i++) UI.Group(map, "Layer" + i, Vector2.Zero);
 
@@ -122,6 +118,27 @@ public static class StageScene
         trail.width = 28f;
         trail.time = 0.3f;
     }
+
+    /// <summary>
+    /// Night ground round the field as far as any window reaches, and a rim of earth at its edge, in strips
+    /// beside and below it (the heads-up band covers what is above, the cells the field): a software renderer
+    /// pays for every pixel of a panel, seen or covered.
+    /// </summary>
+    private static void Surroundings(Node root)
+    {
+        const float rim = 12f, far = 20000f;
+        float left = -FIELD_WIDTH * 0.5f, right = FIELD_WIDTH * 0.5f, bottom = FIELD_BOTTOM, top = HEADS_UP_BOTTOM;
+        var around = UI.Group(root, "Surroundings", Vector2.Zero);
+        Strip(around, "Left", -far, -far, left - rim, top, SURROUNDINGS);
+        Strip(around, "Right", right + rim, -far, far, top, SURROUNDINGS);
+        Strip(around, "Below", left - rim, -far, right + rim, bottom - rim, SURROUNDINGS);
+        Strip(around, "RimLeft", left - rim, bottom - rim, left, top, FIELD_EDGE);
+        Strip(around, "RimRight", right, bottom - rim, right + rim, top, FIELD_EDGE);
+        Strip(around, "RimBelow", left, bottom - rim, right, bottom, FIELD_EDGE);
+    }
+
+    private static void Strip(Node parent, string name, float x0, float y0, float x1, float y1, Color color) =>
+        UI.Panel(parent, name, new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f), new Vector2(x1 - x0, y1 - y0), color);
 
     /// <summary>How much of the glow of a light shows over the field, and how many cells wide it reaches.</summary>
     public static readonly Color LIGHT_GLOW = new(1f, 1f, 1f, 0.55f);
