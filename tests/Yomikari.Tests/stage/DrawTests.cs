@@ -267,6 +267,37 @@ public class DrawTests
     }
 
     [Fact]
+    public void The_help_pages_show_the_strip_at_its_place_the_arrows_that_lead_somewhere_and_the_page_marker()
+    {
+        using var game = new StageGame(0, Fields.Soil());
+        var gm = game.gm;
+        var help = new Node("Help");
+        var page = new Node("Page", help) { localPosition = new Vector3(0f, 120f, 0f) };
+        var point = new Node("Point", help);
+        for (int i = 0; i < 10; i++) _ = new Node("Point" + i, point) { localPosition = new Vector3(-270f + 60f * i, -700f, 0f) };
+        var marker = new Node(GameManager.HELP_POINT_NOW, point);
+        gm.goHelp = help;
+        gm.goHelpPage = page;
+        gm.goHelpPoint = point;
+        gm.goHelpArrowRight = new Node("ArrowRight", help);
+        gm.goHelpArrowLeft = new Node("ArrowLeft", help);
+
+        gm.DrawHelp(-1080f * 3.5f, true, true, 4);
+        Assert.Equal(new Vector3(-3780f, 120f, 0f), page.localPosition);
+        Assert.Equal(new Vector3(-30f, -700f, 0f), marker.localPosition);
+        Assert.True(gm.goHelpArrowRight.activeSelf && gm.goHelpArrowLeft.activeSelf);
+
+        long writes = gm.view.writes;
+        gm.DrawHelp(-1080f * 3.5f, true, true, 4);
+        Assert.Equal(writes, gm.view.writes);
+
+        gm.DrawHelp(-1080f * 9f, false, true, 9);
+        Assert.False(gm.goHelpArrowRight.activeSelf);
+        Assert.True(gm.goHelpArrowLeft.activeSelf);
+        Assert.Equal(new Vector3(270f, -700f, 0f), marker.localPosition);
+    }
+
+    [Fact]
     public void The_finger_trail_turns_blue_while_the_finger_turns_the_player_and_white_when_it_walks_or_lets_go()
     {
         using var game = new StageGame(0, Fields.Soil()).Playing();
@@ -290,6 +321,34 @@ public class DrawTests
         game.host.PointerUp();
         game.Step();
         Assert.Equal(Color.white, trail.color);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void The_chosen_character_walks_the_stage_with_its_own_pictures_face_weapon_and_continue_picture(int character, bool throws)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Data.RECORD_CHARACTER_SELECT, character);
+        using var game = new StageGame(0, Fields.Soil(), store: store);
+        var gm = game.gm;
+        string own = "Textures/player" + character + "_";
+        Assert.Equal("Textures/upper_player" + character, gm.goFace.image!.sprite!.name);
+        Assert.StartsWith(own, gm.groupPlayer.gameObject.image!.sprite!.name);
+        Assert.All(gm.resource.spritePlayerList.Values, sprite => Assert.StartsWith(own, sprite.name));
+        Assert.Equal(throws, gm.goWeapon.parent!.activeSelf);
+        if (throws) Assert.Equal(own + "weapon", gm.goWeapon.image!.sprite!.name);
+        Assert.Equal(Language.sentenceEn[Language.CHARANAME_SAMURAI + character], gm.goPlayer1.text!.text);
+
+        game.Playing();
+        gm.ChangeState(GameManager.State.Continue);
+        game.Step();
+        Assert.True(gm.collectContinue.go.activeSelf);
+        Assert.Equal("Textures/continue_player" + character, gm.collectContinue.goPlayer.image!.sprite!.name);
     }
 
     /// <summary>Everything the renderer reads, node by node, so a frame's changes show as a different text.</summary>
