@@ -101,6 +101,9 @@ public partial class GameManager
             case State.Clear:
                 DrawClear();
                 break;
+            case State.TutorialHelp:
+                DrawHelp();
+                break;
         }
     }
 
@@ -424,13 +427,14 @@ public partial class GameManager
     /// The tutorial's help pages as their carousel stands: the page strip at its place, the arrows that lead
     /// somewhere, and the marker on the dot of the page shown.
     /// </summary>
-    public void DrawHelp(float positionX, bool isArrowRight, bool isArrowLeft, int nowPageIndex)
+    private void DrawHelp()
     {
-        if (goHelpPage != null) view.Position(goHelpPage, positionX, goHelpPage.localPosition.Y);
-        if (goHelpArrowRight != null) view.Active(goHelpArrowRight, isArrowRight);
-        if (goHelpArrowLeft != null) view.Active(goHelpArrowLeft, isArrowLeft);
+        if (goHelp == null || !goHelp.activeSelf) return;
+        if (goHelpPage != null) view.Position(goHelpPage, help.positionX, goHelpPage.localPosition.Y);
+        if (goHelpArrowRight != null) view.Active(goHelpArrowRight, help.isArrowRight);
+        if (goHelpArrowLeft != null) view.Active(goHelpArrowLeft, help.isArrowLeft);
         if (goHelpPoint?.Find(HELP_POINT_NOW) is not { } marker) return;
-        if (goHelpPoint.Find(HelpPointName(nowPageIndex)) is not { } dot) return;
+        if (goHelpPoint.Find(HelpPointName(help.nowPageIndex)) is not { } dot) return;
         view.Position(marker, dot.localPosition.X, dot.localPosition.Y);
     }
 

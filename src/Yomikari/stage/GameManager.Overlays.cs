@@ -194,12 +194,17 @@ public partial class GameManager
 
     // ---- the tutorial's help and skip ----
 
+    /// <summary>The help pages' carousel: ten pages, turned by the arrows and by a swipe.</summary>
+    public TitleManager.Catalog help = new();
+    public const int HELP_PAGE_COUNT = 10;
+
     /// <summary>
-    /// Puts the help pages up over the cover; false when the game has no help pages to show. The paging of the
-    /// pages belongs to the pages themselves (their carousel); here they get their texts and their way out.
+    /// Puts the help pages up over the cover with a new carousel; false when the game has no help pages to show.
     /// </summary>
     private bool CreateHelp()
     {
+        help = new TitleManager.Catalog();
+        help.Init(HELP_PAGE_COUNT);
         string template = Language.IsJapaneseSystemLanguage(Engine.Device.systemLanguage) ? Data.HELP_PATH_JAPANESE : Data.HELP_PATH_ENGLISH;
         if (!Engine.Templates.Has(template)) return false;
         var ui = node.Find("UI") ?? node;
@@ -221,6 +226,8 @@ public partial class GameManager
         goHelpPoint = goHelp.Find("Point");
         goHelpArrowRight = goHelp.Find("ArrowRight");
         goHelpArrowLeft = goHelp.Find("ArrowLeft");
+        if (goHelpArrowRight != null) OnClick(goHelpArrowRight, OnHelpNextPage);
+        if (goHelpArrowLeft != null) OnClick(goHelpArrowLeft, OnHelpPrevPage);
         goHelp.Find("Com")?.Destroy();
         goHelp.Find("Logo")?.Destroy();
         goHelp.Find("Swipe")?.Destroy();
@@ -235,12 +242,20 @@ public partial class GameManager
         Sound?.PlaySe(SoundManager.SeName.SE_OK);
     }
 
-    // The help pages' carousel moves and turns with the pages' own paging view, which the help pages bring.
-    private void MoveHelp() { }
+    private void MoveHelp() => help.Move(Data.DELTA_TIME);
 
-    private void OnHelpNextPage() { }
+    /// <summary>The next help page, unless the pages are turning or at the last; a turn that starts is heard.</summary>
+    public void OnHelpNextPage() => TurnHelp(true);
 
-    private void OnHelpPrevPage() { }
+    public void OnHelpPrevPage() => TurnHelp(false);
+
+    private void TurnHelp(bool isNext)
+    {
+        if (state != State.TutorialHelp || help.isMove) return;
+        if (isNext) help.Next();
+        else help.Prev();
+        if (help.isMove) Sound?.PlaySe(SoundManager.SeName.SE_MOVE);
+    }
 
     /// <summary>A tutorial finished once before is skipped by a touch, straight into the first stage.</summary>
     private void SkipTutorial()

@@ -267,34 +267,43 @@ public class DrawTests
     }
 
     [Fact]
-    public void The_help_pages_show_the_strip_at_its_place_the_arrows_that_lead_somewhere_and_the_page_marker()
+    public void The_tutorials_help_pages_turn_with_the_arrows_and_show_the_strip_the_arrows_and_the_page_marker()
     {
-        using var game = new StageGame(0, Fields.Soil());
+        using var game = new StageGame(StageJump.TUTORIAL).Playing();
         var gm = game.gm;
-        var help = new Node("Help");
-        var page = new Node("Page", help) { localPosition = new Vector3(0f, 120f, 0f) };
-        var point = new Node("Point", help);
-        for (int i = 0; i < 10; i++) _ = new Node("Point" + i, point) { localPosition = new Vector3(-270f + 60f * i, -700f, 0f) };
-        var marker = new Node(GameManager.HELP_POINT_NOW, point);
-        gm.goHelp = help;
-        gm.goHelpPage = page;
-        gm.goHelpPoint = point;
-        gm.goHelpArrowRight = new Node("ArrowRight", help);
-        gm.goHelpArrowLeft = new Node("ArrowLeft", help);
+        gm.tutorialPlayerIndex = Data.tutorialStageData.playerDataList.Count;
+        game.RunUntil(() => gm.state == GameManager.State.TutorialHelp && gm.goHelp != null, 300, "the help pages");
+        game.Step();
+        var page = gm.goHelpPage!;
+        var marker = gm.goHelpPoint!.Find(GameManager.HELP_POINT_NOW)!;
+        Assert.Equal(0f, page.localPosition.X);
+        Assert.False(gm.goHelpArrowLeft!.activeSelf);
+        Assert.True(gm.goHelpArrowRight!.activeSelf);
+        Assert.Equal(gm.goHelpPoint.Find("Point0")!.localPosition, marker.localPosition);
 
-        gm.DrawHelp(-1080f * 3.5f, true, true, 4);
-        Assert.Equal(new Vector3(-3780f, 120f, 0f), page.localPosition);
-        Assert.Equal(new Vector3(-30f, -700f, 0f), marker.localPosition);
-        Assert.True(gm.goHelpArrowRight.activeSelf && gm.goHelpArrowLeft.activeSelf);
+        game.host.Click(gm.goHelpArrowRight.path);
+        game.Step();
+        Assert.True(gm.help.isMove);
+        game.Step(12);
+        Assert.Equal(gm.help.positionX, page.localPosition.X);
+        Assert.True(page.localPosition.X < 0f && page.localPosition.X > -1080f, "half way to the second page");
+        game.RunUntil(() => !gm.help.isMove, 30, "the turn to end");
+        game.Step();
+        Assert.Equal(-1080f, page.localPosition.X, 0.01f);
+        Assert.True(gm.goHelpArrowLeft.activeSelf);
+        Assert.Equal(gm.goHelpPoint.Find("Point1")!.localPosition, marker.localPosition);
 
+        // Still pages write nothing more.
         long writes = gm.view.writes;
-        gm.DrawHelp(-1080f * 3.5f, true, true, 4);
+        game.Step(10);
         Assert.Equal(writes, gm.view.writes);
 
-        gm.DrawHelp(-1080f * 9f, false, true, 9);
-        Assert.False(gm.goHelpArrowRight.activeSelf);
-        Assert.True(gm.goHelpArrowLeft.activeSelf);
-        Assert.Equal(new Vector3(270f, -700f, 0f), marker.localPosition);
+        game.host.Click(gm.goHelpArrowLeft.path);
+        game.RunUntil(() => gm.help.nowPageIndex == 0 && !gm.help.isMove, 40, "the turn back");
+        game.Step();
+        Assert.Equal(0f, page.localPosition.X, 0.01f);
+        Assert.False(gm.goHelpArrowLeft.activeSelf);
+        Assert.Equal(gm.goHelpPoint.Find("Point0")!.localPosition, marker.localPosition);
     }
 
     [Fact]
