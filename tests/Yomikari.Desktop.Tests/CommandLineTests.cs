@@ -15,12 +15,23 @@ public sealed class CommandLineTests
         Assert.Contains("--screenshot", run.error);
     }
 
+    [Theory]
+    [InlineData("a panel without a stage", "--panel", "clear")]
+    [InlineData("a panel over the tutorial", "--tutorial", "--panel", "continue")]
+    [InlineData("a panel the game has not", "--stage", "0", "--panel", "pause")]
+    public void A_panel_asked_for_without_a_stage_or_by_a_name_the_game_has_not_exits_with_2(string what, params string[] args)
+    {
+        var run = DesktopProgram.Run(args, TimeSpan.FromSeconds(30));
+        Assert.True(run.exitCode == 2, $"{what}: exit code {run.exitCode}");
+        Assert.Contains("--panel", run.error);
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_with_0()
     {
         var run = DesktopProgram.Run(new[] { "--help" }, TimeSpan.FromSeconds(30));
         Assert.Equal(0, run.exitCode);
-        foreach (var option in new[] { "--data-dir", "--lang", "--screenshot", "--frames", "--show", "--frame-stats" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--screenshot", "--frames", "--show", "--frame-stats", "--panel" })
             Assert.Contains(option, run.output);
     }
 
