@@ -287,7 +287,8 @@ public static class StageScene
         UI.Label(clear, "TotalScore", new Vector2(0f, -140f), new Vector2(800f, 70f), "", 56, TextAnchor.MiddleRight, GOLD);
         UI.Label(clear, "NextStage", new Vector2(0f, -320f), new Vector2(1000f, 90f), "", 64, TextAnchor.MiddleCenter);
         UI.Picture(clear, "Player", new Vector2(-700f, -700f), CELL * 1.5f, "Textures/player0_right_0", Material.Additive).image!.color = Color.black;
-        UI.Button(clear, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), "SHARE", 30, BUTTON_QUIET);
+        // Under the tally, clear of the heads-up line and the figure's walk along the bottom.
+        UI.Button(clear, "Twitter", new Vector2(0f, -470f), new Vector2(260f, 100f), "SHARE", 36, BUTTON_QUIET);
     }
 
     private static void ContinuePanel(Node logo)
@@ -303,7 +304,7 @@ public static class StageScene
         UI.Button(cont, "ButtonContinue", new Vector2(0f, -330f), new Vector2(600f, 130f), "CONTINUE", 56, BUTTON);
         UI.Button(cont, "ButtonMovie", new Vector2(0f, -490f), new Vector2(600f, 130f), "PLAY MOVIE", 56, BUTTON_QUIET);
         UI.Button(cont, "ButtonEnd", new Vector2(0f, -650f), new Vector2(600f, 130f), "TITLE", 56, BUTTON_QUIET);
-        UI.Button(cont, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), "SHARE", 30, BUTTON_QUIET);
+        UI.Button(cont, "Twitter", new Vector2(380f, -120f), new Vector2(160f, 130f), "SHARE", 32, BUTTON_QUIET);
     }
 
     private static void DebugPanel(Node ui)
