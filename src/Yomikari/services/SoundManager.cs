@@ -79,6 +79,9 @@ public sealed class SoundManager : Component
         bgmAudioSource.Play();
     }
 
+    /// <summary>Has a music track made ahead, on a worker, for a screen that will play it a little later.</summary>
+    public void PrepareBgm(string name) => Engine.Resources.PrepareClip(RESOURCE_PREFIX + name);
+
     public void StopBgm()
     {
         bgmAudioSource.Stop();

@@ -275,19 +275,20 @@ public partial class GameManager
 
     private void PlayStageBgm()
     {
-        var sound = Sound;
-        if (sound == null) return;
-        if (isBossStage)
+        if (StageBgmName() is { } name) Sound?.PlayBgm(name);
+    }
+
+    /// <summary>The stage's music: the boss tune on a boss stage, else the one its record names (none for another number).</summary>
+    private string? StageBgmName()
+    {
+        if (isBossStage) return SoundManager.BgmName.BGM_BOSS;
+        return Data.GetStageData(stage).sound switch
         {
-            sound.PlayBgm(SoundManager.BgmName.BGM_BOSS);
-            return;
-        }
-        switch (Data.GetStageData(stage).sound)
-        {
-            case 0: sound.PlayBgm(SoundManager.BgmName.BGM_GAME_0); break;
-            case 1: sound.PlayBgm(SoundManager.BgmName.BGM_GAME_1); break;
-            case 2: sound.PlayBgm(SoundManager.BgmName.BGM_GAME_2); break;
-        }
+            0 => SoundManager.BgmName.BGM_GAME_0,
+            1 => SoundManager.BgmName.BGM_GAME_1,
+            2 => SoundManager.BgmName.BGM_GAME_2,
+            _ => null,
+        };
     }
 
     /// <summary>The end of the stage, checked while the player stands, walks or lies in a hole.</summary>

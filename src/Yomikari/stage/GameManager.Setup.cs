@@ -404,6 +404,8 @@ public partial class GameManager
         SetWeapon();
         if (goPlayer1.text != null) goPlayer1.text.text = Language.sentenceEn[Language.CHARANAME_SAMURAI + character];
         PrepareTimeTexts(remainingTime.now);
+        // The music starts with play, seconds from now: made meanwhile, its first frame waits for nothing.
+        if (!isTutorial && StageBgmName() is { } bgm) Sound?.PrepareBgm(bgm);
     }
 
     /// <summary>A new enemy's companion record with a clone of the enemy template and its two marks.</summary>

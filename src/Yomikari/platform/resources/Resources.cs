@@ -13,6 +13,7 @@ public sealed class Resources
     private readonly List<Func<string, AudioClip?>> clipLoaders = new();
     private readonly HashSet<object> referenced = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> drop = new();
+    private readonly Dictionary<string, Task<AudioClip>> preparing = new();
 
     /// <summary>Told about every sprite that is released, so a renderer can free its texture space.</summary>
     public event Action<Sprite>? SpriteReleased;
@@ -52,15 +53,26 @@ public sealed class Resources
     public AudioClip LoadClip(string name)
     {
         if (clips.TryGetValue(name, out var c)) return c;
-        c = null;
-        foreach (var load in clipLoaders)
-        {
-            c = Safe(load, name);
-            if (c != null) break;
-        }
-        c ??= AudioClip.Silence(name);
+        c = preparing.Remove(name, out var prepared) ? prepared.Result : FindClip(name);
         clips[name] = c;
         return c;
+    }
+
+    /// <summary>
+    /// Starts loading a sound on a worker, so that the frame that later loads it does not wait for it (a music
+    /// track takes tens of milliseconds to make). Loading it before the worker is done waits for the worker.
+    /// </summary>
+    public void PrepareClip(string name)
+    {
+        if (clips.ContainsKey(name) || preparing.ContainsKey(name)) return;
+        preparing[name] = Task.Run(() => FindClip(name));
+    }
+
+    private AudioClip FindClip(string name)
+    {
+        foreach (var load in clipLoaders)
+            if (Safe(load, name) is { } found) return found;
+        return AudioClip.Silence(name);
     }
 
     // A broken override file must not stop the game: it is reported once and the next loader is asked.
