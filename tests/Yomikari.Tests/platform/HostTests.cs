@@ -364,4 +364,31 @@ public class ResourceOverrideTests
         Assert.Equal(4, Engine.Resources.LoadSprite("Textures/dev_white").width);
         Assert.Equal(new[] { "Textures/dev_face", "Textures/dev_white" }, asked);
     }
+
+    [Fact]
+    public void APreparedSoundIsMadeOnAWorkerAndLoadedAsTheSameClipOnce()
+    {
+        int main = Environment.CurrentManagedThreadId;
+        var madeOn = new List<int>();
+        var resources = new Resources();
+        resources.AddClipLoader(name =>
+        {
+            lock (madeOn) madeOn.Add(Environment.CurrentManagedThreadId);
+            return new AudioClip(name, 8000, 1, new short[] { 1, 2, 3 });
+        });
+
+        resources.PrepareClip("Sounds/ahead");
+        resources.PrepareClip("Sounds/ahead");
+        // Give the worker its turn, so the load below takes its result rather than running it itself.
+        Assert.True(SpinWait.SpinUntil(() => { lock (madeOn) return madeOn.Count == 1; }, 5000));
+        var ahead = resources.LoadClip("Sounds/ahead");
+        Assert.Same(ahead, resources.LoadClip("Sounds/ahead"));
+        var now = resources.LoadClip("Sounds/now");
+
+        Assert.Equal(3, ahead.samples.Length);
+        Assert.Equal(2, madeOn.Count);
+        Assert.NotEqual(main, madeOn[0]);
+        Assert.Equal(main, madeOn[1]);
+        Assert.Equal("Sounds/now", now.name);
+    }
 }
