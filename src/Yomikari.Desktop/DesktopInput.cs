@@ -141,13 +141,14 @@ public sealed class DesktopInput
 /// <summary>
 /// The window side of the input, read after every poll of the window's events: a new size goes to the host
 /// first (so the presses of the same poll are read at it), then the presses and releases in order through
-/// the adapter, then where the mouse is and whether the window has the focus. Full-screen toggles are done
-/// here, between frames.
+/// the adapter, and a gamepad's as the keys they stand for (<see cref="GamepadKeys"/>), then where the mouse
+/// is and whether the window has the focus. Full-screen toggles are done here, between frames.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
     private readonly GameHost host;
     private readonly WindowEvents events = new();
+    private readonly GamepadKeys gamepad = new(new RaylibGamepads());
     private readonly List<WindowEvent> received = new();
     private int width, height;
     private bool isScreenshotRequested;
@@ -182,6 +183,8 @@ internal sealed class WindowInput : IDisposable
         }
         events.Polled();
         events.TakeInto(received);
+        // A gamepad's changes come as the keys they stand for, after the window's own presses of this poll.
+        gamepad.Poll(received);
         foreach (var e in received) input.Handle(e, height);
         received.Clear();
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) input.Typed(c);

@@ -11,6 +11,13 @@ namespace Yomikari.Desktop;
 /// moment drags it far enough to walk; a new direction drags the walk round; releasing lifts the finger, so a
 /// quick tap of the key only turns. Space held keeps the finger still (dig or fill the cell in front); Enter or
 /// Z is a tap (stone, bale, tomb, throw). 1 to 4 press the owned-item buttons and P the pause button.
+/// <para>
+/// The keys are shared with the button focus. While a panel of buttons is up (the pause with its how-to page
+/// and question, the game-over offer, the tutorial's help pages) the arrows, Enter and Space are the focus
+/// keys: they move the ring and press the ringed button. Over the field (play, the ready and clear panels,
+/// which a tap moves on) they play; Enter and Space still press a button when Tab has put the ring on one, and
+/// an arrow that plays, or a panel closing back onto the field, takes the ring away again.
+/// </para>
 /// </summary>
 public sealed class KeyboardPlay : IWindowInputHandler
 {
@@ -37,8 +44,14 @@ public sealed class KeyboardPlay : IWindowInputHandler
     private int heldFrames;
     private bool isWalking;
 
+    private readonly GameHost host;
+    private ButtonFocus? focus;
+    private GameManager? lastStage;
+    private bool wasOnButtons;
+
     public KeyboardPlay(GameHost host)
     {
+        this.host = host;
         // Ticked with the game's frames, after the stage's own update: like a finger, its touches reach the
         // stage between two frames.
         new Node(nameof(KeyboardPlay), host.root).AddComponent<Ticker>().play = this;
@@ -54,25 +67,38 @@ public sealed class KeyboardPlay : IWindowInputHandler
     {
         if (e.kind is not (WindowEventKind.KeyDown or WindowEventKind.KeyUp) || e.isAltDown) return false;
         // Only a stage hears these keys; the other screens keep them.
-        if (MainManager.instance?.goScreen?.GetComponent<GameManager>() == null) return false;
+        var stage = Stage();
+        if (stage == null) return false;
         bool down = e.kind == WindowEventKind.KeyDown;
         var key = (KeyboardKey)e.code;
         if (DirectionOf(key) is { } compass)
         {
             heldDirections.Remove(compass);
-            if (down)
-            {
-                heldDirections.Add(compass);
-                pressedDirection = compass;
-            }
+            if (!down) return true;
+            // On a panel of buttons the arrows go on to the focus; WASD have nothing to do there.
+            if (IsOnButtons(stage)) return !IsArrow(key);
+            heldDirections.Add(compass);
+            pressedDirection = compass;
+            HideRing();
             return true;
         }
         switch (key)
         {
             case KeyboardKey.Space:
-                isSpaceHeld = down;
+                if (!down)
+                {
+                    isSpaceHeld = false;
+                    return true;
+                }
+                if (IsPressForButton(stage)) return false;
+                isSpaceHeld = true;
                 return true;
-            case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Z:
+            case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                if (!down) return true;
+                if (IsPressForButton(stage)) return false;
+                taps++;
+                return true;
+            case KeyboardKey.Z:
                 if (down) taps++;
                 return true;
             case KeyboardKey.P:
@@ -83,6 +109,23 @@ public sealed class KeyboardPlay : IWindowInputHandler
                 return true;
         }
         return false;
+    }
+
+    private static GameManager? Stage() => MainManager.instance?.goScreen?.GetComponent<GameManager>();
+
+    private static bool IsArrow(KeyboardKey key) => key is KeyboardKey.Right or KeyboardKey.Left or KeyboardKey.Up or KeyboardKey.Down;
+
+    /// <summary>A panel whose buttons are the only way on covers the field: the pause, the game-over offer, the help pages.</summary>
+    public static bool IsOnButtons(GameManager stage) =>
+        stage.isPause || stage.state is GameManager.State.Continue || (stage.state is GameManager.State.TutorialHelp && stage.goHelp is { activeInHierarchy: true });
+
+    private ButtonFocus? Focus => focus is { node.isDestroyed: false } ? focus : focus = host.root.GetComponentInChildren<ButtonFocus>();
+
+    private bool IsPressForButton(GameManager stage) => IsOnButtons(stage) || Focus is { isVisible: true, focused: not null };
+
+    private void HideRing()
+    {
+        if (Focus is { isVisible: true } f) f.Hide();
     }
 
     private static Player.Compass? DirectionOf(KeyboardKey key) => key switch
@@ -97,7 +140,12 @@ public sealed class KeyboardPlay : IWindowInputHandler
     /// <summary>Once a frame: the held keys become the virtual finger's presses, drags and releases.</summary>
     public void Tick()
     {
-        var stage = MainManager.instance?.goScreen?.GetComponent<GameManager>();
+        var stage = Stage();
+        // Back on the field from a panel of buttons, or on a new stage, the keys play again.
+        bool onButtons = stage != null && IsOnButtons(stage);
+        if ((wasOnButtons && !onButtons) || (stage != lastStage && stage != null)) HideRing();
+        wasOnButtons = onButtons;
+        lastStage = stage;
         if (stage == null || stage.chipList.Count == 0)
         {
             Forget();

@@ -241,31 +241,39 @@ public static class StageScene
         UI.Label(ready, "Go", new Vector2(0f, -260f), new Vector2(1000f, 180f), "GO!", 150, TextAnchor.MiddleCenter, GOLD);
     }
 
+    private static string T(int id) => StageTexts.Get(id);
+
+    // Each panel with buttons is a focus scope of its own: the keys reach its buttons and nothing under it,
+    // starting on the choice that leaves the panel most gently.
+    private static void Scope(Node panel, Node first) => panel.AddComponent<FocusScope>().first = first;
+
     private static void PausePanel(Node logo)
     {
         var pause = FullPanel(logo, "Pause", DIM, true);
         UI.Label(pause, "Description", new Vector2(0f, 660f), new Vector2(1000f, 70f), "", 48, TextAnchor.MiddleCenter, GOLD);
         UI.Label(pause, "Clear", new Vector2(0f, 530f), new Vector2(940f, 180f), "", 42, TextAnchor.MiddleCenter);
         UI.Label(pause, "Encourage", new Vector2(0f, 330f), new Vector2(940f, 200f), "", 34, TextAnchor.MiddleCenter);
-        UI.Button(pause, "ButtonHowTo", new Vector2(0f, 110f), new Vector2(600f, 130f), "HOW TO PLAY", 56, BUTTON_QUIET);
-        UI.Button(pause, "ButtonBack", new Vector2(0f, -50f), new Vector2(600f, 130f), "BACK TO GAME", 56, BUTTON);
-        UI.Button(pause, "ButtonMovie", new Vector2(0f, -210f), new Vector2(600f, 130f), "PLAY MOVIE", 56, BUTTON_QUIET);
-        UI.Button(pause, "ButtonEnd", new Vector2(0f, -370f), new Vector2(600f, 130f), "TITLE", 56, BUTTON_QUIET);
+        UI.Button(pause, "ButtonHowTo", new Vector2(0f, 110f), new Vector2(600f, 130f), T(StageTexts.HOW_TO), 56, BUTTON_QUIET);
+        var back = UI.Button(pause, "ButtonBack", new Vector2(0f, -50f), new Vector2(600f, 130f), T(StageTexts.BACK_TO_GAME), 56, BUTTON);
+        UI.Button(pause, "ButtonMovie", new Vector2(0f, -210f), new Vector2(600f, 130f), T(StageTexts.PLAY_MOVIE), 56, BUTTON_QUIET);
+        UI.Button(pause, "ButtonEnd", new Vector2(0f, -370f), new Vector2(600f, 130f), T(StageTexts.TITLE), 56, BUTTON_QUIET);
         var volume = UI.Group(pause, "Volume", new Vector2(400f, 820f));
-        UI.Button(volume, "On", Vector2.Zero, new Vector2(130f, 130f), "SOUND\nON", 30, BUTTON_QUIET);
-        UI.Button(volume, "Off", Vector2.Zero, new Vector2(130f, 130f), "SOUND\nOFF", 30, BUTTON_QUIET);
-        UI.Button(pause, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), "SHARE", 30, BUTTON_QUIET);
+        UI.Button(volume, "On", Vector2.Zero, new Vector2(130f, 130f), T(StageTexts.SOUND_ON), 30, BUTTON_QUIET);
+        UI.Button(volume, "Off", Vector2.Zero, new Vector2(130f, 130f), T(StageTexts.SOUND_OFF), 30, BUTTON_QUIET);
+        UI.Button(pause, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), T(StageTexts.SHARE), 30, BUTTON_QUIET);
+        Scope(pause, back);
 
+        // The how-to page in both languages; the controller shows the one of the device's language.
         var howTo = FullPanel(pause, "HowTo", PANEL, true);
-        Thing(howTo, "Help_jp").size = new Vector2(960f, 1500f);
-        Thing(howTo, "Help_en").size = new Vector2(960f, 1500f);
-        UI.Button(howTo, "ButtonBack", new Vector2(0f, -800f), new Vector2(500f, 130f), "BACK", 56, BUTTON);
+        HowToSheet.Build(howTo, "Help_jp", StageTexts.japanese);
+        HowToSheet.Build(howTo, "Help_en", StageTexts.english);
+        Scope(howTo, UI.Button(howTo, "ButtonBack", new Vector2(0f, -800f), new Vector2(500f, 130f), T(StageTexts.BACK), 56, BUTTON));
 
         var caution = UI.Panel(pause, "Caution", Vector2.Zero, new Vector2(900f, 560f), PANEL);
         caution.touchArea = new TouchArea();
-        UI.Label(caution, "Text", new Vector2(0f, 120f), new Vector2(840f, 200f), "BACK TO THE TITLE?", 52, TextAnchor.MiddleCenter);
-        UI.Button(caution, "ButtonYes", new Vector2(-200f, -140f), new Vector2(340f, 130f), "YES", 56, BUTTON);
-        UI.Button(caution, "ButtonNo", new Vector2(200f, -140f), new Vector2(340f, 130f), "NO", 56, BUTTON_QUIET);
+        UI.Label(caution, "Text", new Vector2(0f, 120f), new Vector2(840f, 200f), T(StageTexts.CAUTION), 52, TextAnchor.MiddleCenter);
+        UI.Button(caution, "ButtonYes", new Vector2(-200f, -140f), new Vector2(340f, 130f), T(StageTexts.YES), 56, BUTTON);
+        Scope(caution, UI.Button(caution, "ButtonNo", new Vector2(200f, -140f), new Vector2(340f, 130f), T(StageTexts.NO), 56, BUTTON_QUIET));
     }
 
     private static void ClearPanel(Node logo)
@@ -287,8 +295,9 @@ public static class StageScene
         UI.Label(clear, "TotalScore", new Vector2(0f, -140f), new Vector2(800f, 70f), "", 56, TextAnchor.MiddleRight, GOLD);
         UI.Label(clear, "NextStage", new Vector2(0f, -320f), new Vector2(1000f, 90f), "", 64, TextAnchor.MiddleCenter);
         UI.Picture(clear, "Player", new Vector2(-700f, -700f), CELL * 1.5f, "Textures/player0_right_0", Material.Additive).image!.color = Color.black;
-        // Under the tally, clear of the heads-up line and the figure's walk along the bottom.
-        UI.Button(clear, "Twitter", new Vector2(0f, -470f), new Vector2(260f, 100f), "SHARE", 36, BUTTON_QUIET);
+        // Under the tally, clear of the heads-up line and the figure's walk along the bottom. The tally goes on
+        // by a tap (or Enter); Tab reaches the share button and nothing under the panel.
+        Scope(clear, UI.Button(clear, "Twitter", new Vector2(0f, -470f), new Vector2(260f, 100f), T(StageTexts.SHARE), 36, BUTTON_QUIET));
     }
 
     private static void ContinuePanel(Node logo)
@@ -301,10 +310,11 @@ public static class StageScene
         UI.Label(cont, "Score(Value)", new Vector2(160f, 420f), new Vector2(320f, 70f), "", 48, TextAnchor.MiddleRight);
         UI.Label(cont, "Description", new Vector2(0f, 170f), new Vector2(960f, 300f), "", 32, TextAnchor.MiddleCenter);
         UI.Picture(cont, "Player", new Vector2(0f, -120f), new Vector2(192f, 192f), "Textures/continue_player0");
-        UI.Button(cont, "ButtonContinue", new Vector2(0f, -330f), new Vector2(600f, 130f), "CONTINUE", 56, BUTTON);
-        UI.Button(cont, "ButtonMovie", new Vector2(0f, -490f), new Vector2(600f, 130f), "PLAY MOVIE", 56, BUTTON_QUIET);
-        UI.Button(cont, "ButtonEnd", new Vector2(0f, -650f), new Vector2(600f, 130f), "TITLE", 56, BUTTON_QUIET);
-        UI.Button(cont, "Twitter", new Vector2(380f, -120f), new Vector2(160f, 130f), "SHARE", 32, BUTTON_QUIET);
+        var yes = UI.Button(cont, "ButtonContinue", new Vector2(0f, -330f), new Vector2(600f, 130f), T(StageTexts.CONTINUE), 56, BUTTON);
+        UI.Button(cont, "ButtonMovie", new Vector2(0f, -490f), new Vector2(600f, 130f), T(StageTexts.PLAY_MOVIE), 56, BUTTON_QUIET);
+        UI.Button(cont, "ButtonEnd", new Vector2(0f, -650f), new Vector2(600f, 130f), T(StageTexts.TITLE), 56, BUTTON_QUIET);
+        UI.Button(cont, "Twitter", new Vector2(380f, -120f), new Vector2(160f, 130f), T(StageTexts.SHARE), 32, BUTTON_QUIET);
+        Scope(cont, yes);
     }
 
     private static void DebugPanel(Node ui)

@@ -154,12 +154,17 @@ public sealed class HouseAdProvider : IAdProvider
     {
         private Node? goScreen;
         private bool isUsed;
+        private readonly Action close;
 
         public bool isMovie { get; }
         public bool isShown => goScreen != null;
         public event Action? OnAdClosed;
 
-        public HouseInterstitial(string placement, bool isMovie) : base(placement) => this.isMovie = isMovie;
+        public HouseInterstitial(string placement, bool isMovie) : base(placement)
+        {
+            this.isMovie = isMovie;
+            close = Close;
+        }
 
         public bool IsLoaded() => isLoaded && !isDestroyed && !isUsed;
 
@@ -168,12 +173,15 @@ public sealed class HouseAdProvider : IAdProvider
         {
             if (!IsLoaded()) return;
             isUsed = true;
-            goScreen = HouseAdViews.FullScreen(isMovie, movieSeconds, Close);
+            goScreen = HouseAdViews.FullScreen(isMovie, movieSeconds, close);
+            // The back key closes the advert, as on a phone, and the screen below does not hear it.
+            Engine.Input.TakeBackKey(close);
         }
 
         private void Close()
         {
             if (goScreen == null) return;
+            Engine.Input.ReleaseBackKey(close);
             goScreen.Destroy();
             goScreen = null;
             OnAdClosed?.Invoke();
@@ -181,6 +189,7 @@ public sealed class HouseAdProvider : IAdProvider
 
         protected override void Destroyed()
         {
+            if (goScreen != null) Engine.Input.ReleaseBackKey(close);
             goScreen?.Destroy();
             goScreen = null;
         }

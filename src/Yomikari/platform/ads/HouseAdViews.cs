@@ -49,7 +49,9 @@ internal static class HouseAdViews
             var remaining = Label(movie, "Remaining", new Vector2(0f, -370f), new Vector2(900f, 60f), "", 40, TextAnchor.MiddleCenter, INK);
             root.Attach(new HouseMovie(movieSeconds, fill, actor, remaining));
         }
-        CloseButton(root, new Vector2(430f, 840f), new Vector2(150f, 150f), close);
+        var closeButton = CloseButton(root, new Vector2(430f, 840f), new Vector2(150f, 150f), close);
+        // The keys reach only the close button while the advert covers the screen.
+        root.AddComponent<FocusScope>().first = closeButton;
         return root;
     }
 
@@ -60,12 +62,13 @@ internal static class HouseAdViews
         return root;
     }
 
-    private static void CloseButton(Node parent, Vector2 position, Vector2 size, Action close)
+    private static Node CloseButton(Node parent, Vector2 position, Vector2 size, Action close)
     {
         var b = Panel(parent, "ButtonClose", position, size, ACCENT);
         b.button = new Button();
         b.button.OnClick += close;
         Label(b, "Text", Vector2.Zero, size, "X", (int)(size.Y * 0.55f), TextAnchor.MiddleCenter, INK);
+        return b;
     }
 
     private static Node Panel(Node parent, string name, Vector2 position, Vector2 size, Color color)

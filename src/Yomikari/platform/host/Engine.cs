@@ -47,6 +47,7 @@ public static class Engine
 public sealed class Input
 {
     internal readonly List<NavigationKey> keys = new();
+    private readonly List<Action> backKeyTakers = new();
 
     /// <summary>True during the frame after the back key was pressed.</summary>
     public bool backKeyDown { get; internal set; }
@@ -67,6 +68,22 @@ public sealed class Input
     /// <summary>Typed keys go to a field now, not to the game's own keys.</summary>
     public bool isTyping => focusedField != null;
     private TextField? focused;
+
+    /// <summary>
+    /// Something over every screen that the back key closes before any screen hears it (a full-screen advert,
+    /// as on a phone): until it is released, the back key calls the action taken last instead.
+    /// </summary>
+    public void TakeBackKey(Action close) => backKeyTakers.Add(close);
+
+    public void ReleaseBackKey(Action close) => backKeyTakers.Remove(close);
+
+    /// <summary>Hands the back key to what took it last; false when nothing did and the screens hear it.</summary>
+    internal bool GiveBackKey()
+    {
+        if (backKeyTakers.Count == 0) return false;
+        backKeyTakers[^1]();
+        return true;
+    }
 
     internal void Focus(TextField? field)
     {

@@ -190,7 +190,7 @@ public sealed class GameHost : IDisposable
                 case EventKind.Down: Press(e.value); break;
                 case EventKind.Drag: DragBy(e.value); break;
                 case EventKind.Up: Release(); break;
-                case EventKind.Back: Engine.Input.backKeyDown = true; break;
+                case EventKind.Back: if (!Engine.Input.GiveBackKey()) Engine.Input.backKeyDown = true; break;
                 case EventKind.Click: ClickAt(e.path!); break;
                 case EventKind.Key: Engine.Input.keys.Add(e.key); break;
                 case EventKind.Move: MoveTo(e.value); break;

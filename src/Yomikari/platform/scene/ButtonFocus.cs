@@ -77,6 +77,9 @@ public sealed class ButtonFocus : Behaviour
 
     public override void OnDestroy() => goView.Destroy();
 
+    /// <summary>Hides the ring until the next focus key, as a pointer press does: the keys went back to playing.</summary>
+    public void Hide() => isVisible = false;
+
     public override void Update()
     {
         var input = Engine.Input;
