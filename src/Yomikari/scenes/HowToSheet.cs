@@ -37,9 +37,9 @@ public static class HowToSheet
             UI.Panel(line, "Rule", new Vector2(0f, ROW_HEIGHT * 0.5f), new Vector2(880f, 4f), RULE);
             bool hasPictures = row.pictures.Length > 0;
             for (int k = 0; k < row.pictures.Length; k++)
-                TitleScene.Art(line, "Picture" + k, new Vector2(-370f + 110f * k, 0f), row.pictures[k], new Vector2(96f, 96f));
-            float left = hasPictures ? -220f : -440f;
-            float width = 440f - left;
+                TitleScene.Art(line, "Picture" + k, new Vector2(-385f + 115f * k, 0f), row.pictures[k], new Vector2(96f, 96f));
+            float left = hasPictures ? -180f : -420f;
+            float width = 430f - left;
             UI.Label(line, "Text", new Vector2(left + width * 0.5f, 0f), new Vector2(width, ROW_HEIGHT - 30f), texts[row.text],
                      hasPictures ? 38 : 34, TextAnchor.MiddleLeft, TitleScene.INK).text!.lineSpacing = 1.15f;
         }

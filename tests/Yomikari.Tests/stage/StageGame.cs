@@ -14,7 +14,8 @@ internal sealed class StageGame : IDisposable
     public readonly IPreferenceStore store;
 
     public StageGame(int stage, List<GameManager.Cell>? field = null, int seed = 7, IPreferenceStore? store = null,
-                     Action<IPreferenceStore>? before = null, int width = 1080, int height = 1920, string language = "en-US")
+                     Action<IPreferenceStore>? before = null, int width = 1080, int height = 1920, string language = "en-US",
+                     GameSettings? settings = null)
     {
         device = new HeadlessDevice(width, height) { systemLanguage = language };
         this.store = store ?? new MemoryPreferenceStore();
@@ -23,7 +24,7 @@ internal sealed class StageGame : IDisposable
         {
             device = device,
             store = this.store,
-            settings = GameSettings.Empty,
+            settings = settings ?? GameSettings.Empty,
             boot = StageJump.Boot(stage),
             seed = seed,
         });
