@@ -128,3 +128,104 @@ public sealed class KeyboardPlayTests
         Assert.False(play.Handle(WindowEvent.Key(true, KeyboardKey.Enter, isAltDown: true)));
     }
 }
+
+/// <summary>The keys shared between play and the button focus, through the window's adapter as in the game.</summary>
+public sealed class KeyboardOverlayTests : IDisposable
+{
+    private readonly GameHost host;
+    private readonly DesktopInput input;
+
+    public KeyboardOverlayTests()
+    {
+        host = new GameHost(new HostOptions
+        {
+            device = new HeadlessDevice(540, 960),
+            store = new MemoryPreferenceStore(),
+            settings = GameSettings.FromValues(new[] { new KeyValuePair<string, string?>("Ads:Fill", "never") }),
+            boot = StageJump.Boot(2),
+            seed = 5,
+        });
+        input = new DesktopInput(host);
+        input.AddInFront(new KeyboardPlay(host));
+        host.RunUntil(() => Stage is { state: GameManager.State.Play }, 600, "play");
+        Stage!.isDebugDamage = false;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static GameManager? Stage => MainManager.instance?.goScreen?.GetComponent<GameManager>();
+    private static ButtonFocus Focus => Engine.Root.GetComponentInChildren<ButtonFocus>()!;
+    private static string? Focused => Focus.focused?.name;
+
+    private void Press(KeyboardKey key, int frames = 2)
+    {
+        input.Handle(WindowEvent.Key(true, key), 960);
+        input.Handle(WindowEvent.Key(false, key), 960);
+        host.RunFrames(frames);
+    }
+
+    [Fact]
+    public void On_the_pause_enter_space_and_the_arrows_work_the_buttons_and_back_on_the_field_they_play()
+    {
+        var stage = Stage!;
+        Press(KeyboardKey.P);
+        Assert.True(stage.isPause);
+        // The first key shows the ring where the panel starts; nothing under the panel is reached.
+        Press(KeyboardKey.Enter);
+        Assert.True(Focus.isVisible);
+        Assert.Equal("ButtonBack", Focused);
+        Assert.True(stage.isPause);
+        Press(KeyboardKey.Down);
+        Assert.Equal("ButtonMovie", Focused);
+        Press(KeyboardKey.Up);
+        Press(KeyboardKey.Space);
+        Assert.False(stage.isPause);
+        Assert.False(Focus.isVisible);
+
+        // On the field Space digs and Enter taps again.
+        input.Handle(WindowEvent.Key(true, KeyboardKey.Space), 960);
+        host.RunFrames(3);
+        Assert.True(stage.isTouch);
+        Assert.False(stage.isPause);
+        input.Handle(WindowEvent.Key(false, KeyboardKey.Space), 960);
+        host.RunFrames(2);
+        Assert.False(stage.isTouch);
+    }
+
+    [Fact]
+    public void Tab_puts_the_ring_on_a_stage_button_for_enter_and_an_arrow_takes_it_away_and_walks()
+    {
+        var stage = Stage!;
+        Press(KeyboardKey.Tab);
+        Press(KeyboardKey.Tab);
+        Assert.True(Focus.isVisible);
+        var ringed = Focus.focused!;
+        Assert.True(ringed.IsDescendantOf(stage.node), ringed.path);
+        // An arrow plays: the player turns and the ring goes.
+        var facing = stage.player.compass == Player.Compass.Left ? KeyboardKey.Right : KeyboardKey.Left;
+        Press(facing, 30);
+        Assert.False(Focus.isVisible);
+        Assert.Equal(facing == KeyboardKey.Left ? Player.Compass.Left : Player.Compass.Right, stage.player.compass);
+        // Tab again, onto the pause button: Enter presses it.
+        Press(KeyboardKey.Tab);
+        for (int i = 0; i < 10 && Focus.focused != stage.goPause; i++) Press(KeyboardKey.Tab);
+        Assert.Same(stage.goPause, Focus.focused);
+        Press(KeyboardKey.Enter);
+        Assert.True(stage.isPause);
+    }
+
+    [Fact]
+    public void On_the_game_over_offer_enter_presses_continue()
+    {
+        var stage = Stage!;
+        stage.life.now = 0;
+        stage.player.Damage();
+        host.RunUntil(() => stage.state == GameManager.State.Continue, 600, "the game over");
+        host.RunFrames(2);
+        Press(KeyboardKey.Enter);
+        Assert.Equal("ButtonContinue", Focused);
+        Assert.Equal(GameManager.CONTINUE_COMMAND_NONE, stage.continueCommand);
+        Press(KeyboardKey.Enter, 1);
+        Assert.Equal(GameManager.CONTINUE_COMMAND_YES, stage.continueCommand);
+    }
+}
