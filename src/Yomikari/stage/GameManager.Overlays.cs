@@ -221,6 +221,8 @@ public partial class GameManager
                 label.fontSize = 45;
                 label.color = Color.black;
             }
+            // The keys start on the way on; the right arrow beside it turns the pages.
+            if (goHelp.GetComponent<FocusScope>() is { } scope) scope.first = back;
         }
         goHelpPage = goHelp.Find("Page");
         goHelpPoint = goHelp.Find("Point");
