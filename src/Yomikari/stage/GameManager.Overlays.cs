@@ -224,6 +224,8 @@ public partial class GameManager
             // The keys start on the way on; the right arrow beside it turns the pages.
             if (goHelp.GetComponent<FocusScope>() is { } scope) scope.first = back;
         }
+        // The pages bring the privacy link with them: it opens the policy here too, rather than doing nothing.
+        if (goHelp.Find("ButtonPrivacy") is { } privacy) OnClick(privacy, () => Engine.Device.OpenUrl(Data.URL_PRIVACY_POLICY));
         goHelpPage = goHelp.Find("Page");
         goHelpPoint = goHelp.Find("Point");
         goHelpArrowRight = goHelp.Find("ArrowRight");

@@ -347,3 +347,44 @@ public class OverlayKeyTests
         Assert.Equal(GameManager.CONTINUE_COMMAND_YES, gm.continueCommand);
     }
 }
+
+public class TutorialHelpTests
+{
+    private static StageGame AtTheHelp(string language)
+    {
+        var game = new StageGame(StageJump.TUTORIAL, language: language).Playing();
+        game.gm.tutorialPlayerIndex = Data.tutorialStageData.playerDataList.Count;
+        game.RunUntil(() => game.gm.state == GameManager.State.TutorialHelp, 200, "the help pages");
+        game.Step();
+        return game;
+    }
+
+    [Theory]
+    [InlineData("en-US", "Help_En(Clone)")]
+    [InlineData("ja-JP", "Help(Clone)")]
+    public void The_help_pages_of_the_device_language_say_to_read_them_and_end_with_play_start(string language, string pages)
+    {
+        using var game = AtTheHelp(language);
+        var gm = game.gm;
+        Assert.Same(gm.node.Find("UI/" + pages), gm.goHelp);
+        var help = gm.goHelp!;
+        Assert.Equal(Language.sentence[Language.GAME_HELP], help.Find("Attention")!.text!.text);
+        var label = help.Find("ButtonBack/Image/Text")!.text!;
+        Assert.Equal(("PLAY START", 45, Color.black), (label.text, label.fontSize, label.color));
+        Assert.Null(help.Find("Swipe"));
+        Assert.Same(help.Find("Page"), gm.goHelpPage);
+        Assert.Same(help.Find("ArrowRight"), gm.goHelpArrowRight);
+
+        // The privacy link opens the policy; the keys start on PLAY START, which ends the pages.
+        game.host.Click(help.Find("ButtonPrivacy")!.path);
+        game.Step();
+        Assert.Equal(new[] { Data.URL_PRIVACY_POLICY }, game.device.openedUrls);
+        game.host.Key(NavigationKey.Down);
+        game.Step();
+        Assert.Same(help.Find("ButtonBack"), Engine.Root.GetComponentInChildren<ButtonFocus>()!.focused);
+        game.host.Key(NavigationKey.Submit);
+        game.Step();
+        Assert.Equal(1, gm.pattern);
+        Assert.False(help.activeSelf);
+    }
+}
