@@ -50,10 +50,20 @@ public sealed class KeyboardRoadTests
         host.RunUntil(() => Screen.GetComponent<GameManager>() is { state: GameManager.State.TutorialHelp, goHelp.activeInHierarchy: true },
             60 * 240, "the tutorial's help pages");
 
-        // On the help pages Enter works their buttons: the first shows the ring on PLAY START, the next presses it.
+        // On the help pages the keys work their buttons: the first shows the ring on PLAY START, the right arrow
+        // takes it to the page arrow, and Enter turns page after page; past the last the ring is back on PLAY START.
         var tutorial = Screen.GetComponent<GameManager>()!;
+        var focus = Engine.Root.GetComponentInChildren<ButtonFocus>()!;
         Press(KeyboardKey.Enter);
-        Assert.Equal("ButtonBack", Engine.Root.GetComponentInChildren<ButtonFocus>()!.focused?.name);
+        Assert.Equal("ButtonBack", focus.focused?.name);
+        Press(KeyboardKey.Right);
+        Assert.Equal("ArrowRight", focus.focused?.name);
+        for (int page = 1; page < GameManager.HELP_PAGE_COUNT; page++)
+        {
+            Press(KeyboardKey.Enter, 30);
+            Assert.Equal(page, tutorial.help.nowPageIndex);
+        }
+        Assert.Equal("ButtonBack", focus.focused?.name);
         Assert.Equal(GameManager.State.TutorialHelp, tutorial.state);
         Press(KeyboardKey.Enter);
         host.RunUntil(() => Screen.GetComponent<GameManager>() is { isTutorial: false, state: GameManager.State.Play }, 60 * 10, "play in the first stage");
