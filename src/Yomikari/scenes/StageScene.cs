@@ -31,6 +31,7 @@ public static class StageScene
     private static readonly Color PANEL = new(0.08f, 0.08f, 0.14f, 0.96f);
     private static readonly Color GOLD = new(1f, 0.84f, 0.35f);
     private static readonly Color DIM = new(0f, 0f, 0f, 0.8f);
+    private static readonly Color PAUSE_DIM = new(0f, 0f, 0f, 0.88f);
     public static readonly Color SURROUNDINGS = new(0.07f, 0.06f, 0.08f);
     private static readonly Color FIELD_EDGE = new(0.24f, 0.20f, 0.16f);
     /// <summary>
@@ -249,7 +250,8 @@ public static class StageScene
 
     private static void PausePanel(Node logo)
     {
-        var pause = FullPanel(logo, "Pause", DIM, true);
+        // A little darker than the other panels: its texts are read over the whole field.
+        var pause = FullPanel(logo, "Pause", PAUSE_DIM, true);
         UI.Label(pause, "Description", new Vector2(0f, 660f), new Vector2(1000f, 70f), "", 48, TextAnchor.MiddleCenter, GOLD);
         UI.Label(pause, "Clear", new Vector2(0f, 530f), new Vector2(940f, 180f), "", 42, TextAnchor.MiddleCenter);
         UI.Label(pause, "Encourage", new Vector2(0f, 330f), new Vector2(940f, 200f), "", 34, TextAnchor.MiddleCenter);
@@ -257,10 +259,11 @@ public static class StageScene
         var back = UI.Button(pause, "ButtonBack", new Vector2(0f, -50f), new Vector2(600f, 130f), T(StageTexts.BACK_TO_GAME), 56, BUTTON);
         UI.Button(pause, "ButtonMovie", new Vector2(0f, -210f), new Vector2(600f, 130f), T(StageTexts.PLAY_MOVIE), 56, BUTTON_QUIET);
         UI.Button(pause, "ButtonEnd", new Vector2(0f, -370f), new Vector2(600f, 130f), T(StageTexts.TITLE), 56, BUTTON_QUIET);
-        var volume = UI.Group(pause, "Volume", new Vector2(400f, 820f));
-        UI.Button(volume, "On", Vector2.Zero, new Vector2(130f, 130f), T(StageTexts.SOUND_ON), 30, BUTTON_QUIET);
-        UI.Button(volume, "Off", Vector2.Zero, new Vector2(130f, 130f), T(StageTexts.SOUND_OFF), 30, BUTTON_QUIET);
-        UI.Button(pause, "Twitter", new Vector2(-400f, 820f), new Vector2(130f, 130f), T(StageTexts.SHARE), 30, BUTTON_QUIET);
+        // Share and the sound switch side by side under the buttons, clear of the heads-up line.
+        var volume = UI.Group(pause, "Volume", new Vector2(155f, -540f));
+        UI.Button(volume, "On", Vector2.Zero, new Vector2(290f, 120f), T(StageTexts.SOUND_ON), 32, BUTTON_QUIET);
+        UI.Button(volume, "Off", Vector2.Zero, new Vector2(290f, 120f), T(StageTexts.SOUND_OFF), 32, BUTTON_QUIET);
+        UI.Button(pause, "Twitter", new Vector2(-155f, -540f), new Vector2(290f, 120f), T(StageTexts.SHARE), 36, BUTTON_QUIET);
         Scope(pause, back);
 
         // The how-to page in both languages; the controller shows the one of the device's language.
