@@ -281,6 +281,17 @@ public class OverlayKeyTests
         game.Step();
     }
 
+    // Enter on the ringed button opens a layer: on the next frame the ring stands on its first button, and only
+    // its buttons are reached.
+    private static void Opens(StageGame game, Func<bool> isOpen, string panel, string first)
+    {
+        Key(game, NavigationKey.Submit);
+        Assert.True(isOpen());
+        game.Step();
+        Assert.Equal(panel + first, Focused);
+        AllWithin(panel);
+    }
+
     private static void AllWithin(string panel) =>
         Assert.All(Focus.reachable, n => Assert.StartsWith(STAGE + panel, n.path.TrimStart('/'), StringComparison.Ordinal));
 
@@ -297,11 +308,7 @@ public class OverlayKeyTests
         Key(game, NavigationKey.Down);
         Key(game, NavigationKey.Down);
         Assert.Equal("UI/Logo/Pause/ButtonEnd", Focused);
-        Key(game, NavigationKey.Submit);
-        Assert.True(gm.isCaution);
-        game.Step();
-        Assert.Equal("UI/Logo/Pause/Caution/ButtonNo", Focused);
-        AllWithin("UI/Logo/Pause/Caution/");
+        Opens(game, () => gm.isCaution, "UI/Logo/Pause/Caution/", "ButtonNo");
         Key(game, NavigationKey.Submit);
         Assert.False(gm.isCaution);
         game.Step();
@@ -309,11 +316,7 @@ public class OverlayKeyTests
 
         Key(game, NavigationKey.Up);
         Assert.Equal("UI/Logo/Pause/ButtonHowTo", Focused);
-        Key(game, NavigationKey.Submit);
-        Assert.True(gm.isHowto);
-        game.Step();
-        Assert.Equal("UI/Logo/Pause/HowTo/ButtonBack", Focused);
-        AllWithin("UI/Logo/Pause/HowTo/");
+        Opens(game, () => gm.isHowto, "UI/Logo/Pause/HowTo/", "ButtonBack");
         Key(game, NavigationKey.Submit);
         Assert.False(gm.isHowto);
         game.Step();
