@@ -215,6 +215,29 @@ public sealed class KeyboardOverlayTests : IDisposable
     }
 
     [Fact]
+    public void On_the_clear_tally_enter_is_the_tap_that_completes_and_leaves_it_unless_tab_has_ringed_share()
+    {
+        var stage = Stage!;
+        foreach (var enemy in stage.enemyList)
+            if (enemy.type != Enemy.Type.Person) enemy.Die();
+        host.RunUntil(() => stage.state == GameManager.State.Clear && stage.pattern == 1, 300, "the tally");
+        Press(KeyboardKey.Enter);
+        Assert.Equal(10, stage.pattern);
+        host.RunUntil(() => stage.pattern == 11, 120, "the tally done");
+
+        // Tab rings the share button, which Enter then presses; an arrow takes the ring away and Enter taps again.
+        Press(KeyboardKey.Tab);
+        Assert.Equal("Twitter", Focused);
+        Press(KeyboardKey.Enter);
+        Assert.Contains(Analytics.recorder.records, r => r.name == Data.FIREBASE_EVENT_TWITTER);
+        Assert.Equal(GameManager.State.Clear, stage.state);
+        Press(KeyboardKey.Down);
+        Assert.False(Focus.isVisible);
+        Press(KeyboardKey.Enter, 1);
+        Assert.Equal(3, MainManager.instance!.stage);
+    }
+
+    [Fact]
     public void On_the_game_over_offer_enter_presses_continue()
     {
         var stage = Stage!;
