@@ -92,6 +92,119 @@ public sealed class AudioTests
     }
 }
 
+public sealed class GameSoundTests
+{
+    private const int RATE = 44100;
+
+    [AudioFact]
+    public void A_stages_music_and_the_effects_sound_through_the_sound_device_each_its_own_way()
+    {
+        DesktopProgram.RequireDisplay();
+        var samples = Recording.Of(new[] { "--show", "Prefabs/Dev/SoundCheck", "--frames", "420" }, RATE);
+
+        var windows = Recording.Loudness(samples, RATE);
+        double loudest = windows.Max();
+        int onset = Array.FindIndex(windows, r => r > loudest * 0.05);
+        Assert.True(onset >= 0 && loudest > 500, $"the recording is silent (loudest 10 ms: {loudest:F0})");
+
+        // Each sound's own stretch of the recording, from the check's schedule after the first sound began.
+        var parts = new List<(string name, short[] samples)>();
+        double at = onset * 0.01;
+        foreach (var (name, seconds) in Yomikari.DevScenes.SOUND_CHECK)
+        {
+            int from = (int)(at * RATE), length = (int)(Math.Min(seconds, 0.5) * RATE);
+            Assert.True(from + length <= samples.Length, $"the recording ends before {name} ({samples.Length} samples)");
+            parts.Add((name, samples[from..(from + length)]));
+            at += seconds + Yomikari.DevScenes.SOUND_CHECK_GAP;
+        }
+
+        foreach (var (name, part) in parts)
+            Assert.True(part.Max(v => Math.Abs((int)v)) > 1000, $"{name} is nearly silent in the recording");
+        var spectra = parts.Select(p => Recording.Spectrum(p.samples, RATE)).ToList();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+            {
+                double distance = Math.Sqrt(spectra[i].Zip(spectra[j], (a, b) => (a - b) * (a - b)).Sum());
+                Assert.True(distance > 0.15, $"{parts[i].name} and {parts[j].name} sound alike (spectral distance {distance:F3})");
+            }
+    }
+}
+
+/// <summary>Records what the program plays from the null sink's monitor.</summary>
+public static class Recording
+{
+    public static short[] Of(string[] arguments, int rate)
+    {
+        Assert.True(SoundServer.IsReachable(), $"the sound server is not reachable, or it has no {SoundServer.MONITOR} to record from");
+        var record = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--device=" + SoundServer.MONITOR, "--format=s16le", "--rate=" + rate, "--channels=1", "--latency-msec=20" })
+            record.ArgumentList.Add(a);
+        using var recorder = Process.Start(record) ?? throw new InvalidOperationException("parec did not start");
+        var captured = new MemoryStream();
+        var reading = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
+        Thread.Sleep(300);
+        string scratch = DesktopProgram.NewScratchFolder();
+        DesktopProgram.Result run;
+        try
+        {
+            run = DesktopProgram.Run(arguments.Concat(new[] { "--data-dir", scratch }).ToArray(), TimeSpan.FromSeconds(90));
+            Thread.Sleep(400);
+        }
+        finally
+        {
+            recorder.Kill();
+            recorder.WaitForExit();
+            reading.Wait(TimeSpan.FromSeconds(5));
+            Directory.Delete(scratch, recursive: true);
+        }
+        Assert.True(run.exitCode == 0, $"the program exited with {run.exitCode}:\n{run.error}");
+        Assert.DoesNotContain("runs silent", run.error);
+        var bytes = captured.ToArray();
+        var samples = new short[bytes.Length / 2];
+        Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
+        return samples;
+    }
+
+    /// <summary>The loudness (root mean square) of every 10 ms.</summary>
+    public static double[] Loudness(short[] samples, int rate)
+    {
+        int window = rate / 100;
+        var rms = new double[samples.Length / window];
+        for (int w = 0; w < rms.Length; w++)
+        {
+            double sum = 0;
+            for (int i = w * window; i < (w + 1) * window; i++) sum += (double)samples[i] * samples[i];
+            rms[w] = Math.Sqrt(sum / window);
+        }
+        return rms;
+    }
+
+    /// <summary>The share of the sound's energy in each of 24 bands from 80 Hz to 10 kHz (Goertzel), summing to 1.</summary>
+    public static double[] Spectrum(short[] samples, int rate)
+    {
+        const int BANDS = 24;
+        var energy = new double[BANDS];
+        for (int b = 0; b < BANDS; b++)
+        {
+            double low = 80 * Math.Pow(10000.0 / 80, b / (double)BANDS), high = 80 * Math.Pow(10000.0 / 80, (b + 1) / (double)BANDS);
+            for (int k = 0; k < 4; k++)
+            {
+                double f = low + (high - low) * (k + 0.5) / 4;
+                double w = 2 * Math.Cos(2 * Math.PI * f / rate), s1 = 0, s2 = 0;
+                foreach (short v in samples)
+                {
+                    double s0 = v + w * s1 - s2;
+                    s2 = s1;
+                    s1 = s0;
+                }
+                energy[b] += s1 * s1 + s2 * s2 - w * s1 * s2;
+            }
+        }
+        double total = energy.Sum();
+        return total > 0 ? energy.Select(e => e / total).ToArray() : energy;
+    }
+}
+
 /// <summary>Where a recording is loud, and the frequency there from its zero crossings.</summary>
 public static class ToneAnalysis
 {

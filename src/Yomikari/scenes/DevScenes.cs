@@ -330,4 +330,55 @@ public static class DevScenes
     {
         public override void Start() => node.GetComponent<AudioSource>()?.Play();
     }
+
+    /// <summary>The sounds the sound check plays, one after another, each for its seconds, with a silence between.</summary>
+    public static readonly (string name, float seconds)[] SOUND_CHECK =
+    {
+        (ArtNames.SOUNDS + SoundManager.BgmName.BGM_GAME_0, 1.5f),
+        (ArtNames.SOUNDS + SoundManager.SeName.SE_KNOCK, 0.6f),
+        (ArtNames.SOUNDS + SoundManager.SeName.SE_HOLE, 0.6f),
+        (ArtNames.SOUNDS + SoundManager.SeName.JINGLE_1UP, 0.9f),
+    };
+
+    /// <summary>The silence between two sounds of the check, so a recording can be cut at them.</summary>
+    public const float SOUND_CHECK_GAP = 0.5f;
+
+    /// <summary>Plays a stage's music and a few effects in turn through the real audio path, for the ear and the audio test.</summary>
+    public static Node SoundCheck()
+    {
+        var root = UI.Canvas("SoundCheck");
+        UI.Label(root, "Caption", Vector2.Zero, new Vector2(1000, 120), "Sound check", 80, TextAnchor.MiddleCenter);
+        root.AddComponent<AudioSource>();
+        root.AddComponent<PlayInTurn>();
+        return root;
+    }
+
+    private sealed class PlayInTurn : Behaviour
+    {
+        private int index = -1;
+        private float left;
+        private bool isSounding;
+
+        public override void Update()
+        {
+            var player = node.GetComponent<AudioSource>();
+            if (player == null) return;
+            left -= Engine.Time.deltaTime;
+            if (left > 0f) return;
+            if (isSounding)
+            {
+                // The sound has had its time: silence until the next one.
+                player.Stop();
+                isSounding = false;
+                left = SOUND_CHECK_GAP;
+                return;
+            }
+            if (++index >= SOUND_CHECK.Length) return;
+            isSounding = true;
+            player.clip = Engine.Resources.LoadClip(SOUND_CHECK[index].name);
+            player.loop = false;
+            player.Play();
+            left = SOUND_CHECK[index].seconds;
+        }
+    }
 }
