@@ -213,7 +213,7 @@ public static class DesktopApp
         RenderTexture2D surface = default;
         bool hasSurface = false;
         bool isLast = false;
-        double firstFrameMs = -1;
+        double firstFrameMs = -1, firstFrameUnixMs = -1;
         int exitCode = Program.EXIT_OK;
 
         void Step() => host.Step((float)FramePacer.STEP_SECONDS);
@@ -264,7 +264,7 @@ public static class DesktopApp
         while (!Raylib.WindowShouldClose() && !device.isQuitRequested)
         {
             pacer.RunFrame(step, draw, stepLimit);
-            if (firstFrameMs < 0) firstFrameMs = ProcessClock.SinceProcessStart();
+            if (firstFrameMs < 0) (firstFrameMs, firstFrameUnixMs) = (ProcessClock.SinceProcessStart(), ProcessClock.UnixMs());
             double frameMs = pacer.lastFrameSeconds * 1000.0;
             if (pacer.drawnFrames <= 2) StartupTrace.Mark($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
             else if (frameMs > 10) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");
@@ -274,7 +274,7 @@ public static class DesktopApp
 
         window.Dispose();
         if (hasSurface) Raylib.UnloadRenderTexture(surface);
-        if (stats != null) Console.WriteLine(FrameStats.ToJson(stats.Report(firstFrameMs, clock.now, pacer)));
+        if (stats != null) Console.WriteLine(FrameStats.ToJson(stats.Report(firstFrameMs, firstFrameUnixMs, clock.now, pacer)));
         return exitCode;
     }
 

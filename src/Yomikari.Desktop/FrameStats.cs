@@ -5,6 +5,7 @@ namespace Yomikari.Desktop;
 /// <summary>The --frame-stats line: how the run was paced and what its drawn frames cost.</summary>
 public sealed record FrameReport(
     double firstFrameMs,
+    double firstFrameUnixMs,
     double seconds,
     long steps,
     long drawnFrames,
@@ -40,7 +41,7 @@ public sealed class FrameStats
         }
     }
 
-    public FrameReport Report(double firstFrameMs, double seconds, FramePacer pacer)
+    public FrameReport Report(double firstFrameMs, double firstFrameUnixMs, double seconds, FramePacer pacer)
     {
         // Read the allocation counter before this report allocates anything of its own.
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -51,6 +52,7 @@ public sealed class FrameStats
         double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
         return new FrameReport(
             Math.Round(firstFrameMs, 1),
+            Math.Round(firstFrameUnixMs, 1),
             Math.Round(seconds, 3),
             pacer.steps,
             pacer.drawnFrames,

@@ -17,6 +17,12 @@ public static class ProcessClock
     }
 
     public static double SinceProcessStart() => (DateTime.UtcNow - processStart).TotalMilliseconds;
+
+    /// <summary>
+    /// The wall clock in Unix milliseconds: the process's own start time has only the kernel's tick (10 ms), so
+    /// a script that notes the time before starting the program measures more finely with this.
+    /// </summary>
+    public static double UnixMs() => (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 }
 
 /// <summary>With YOMIKARI_TRACE_STARTUP=1, prints when each start-up step finished, for measuring.</summary>
