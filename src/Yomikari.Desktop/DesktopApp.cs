@@ -36,7 +36,7 @@ public static class DesktopApp
     {
         // Opening the window takes the longest part of start-up: settings, the font's glyphs and the store's
         // native library are made ready on worker threads meanwhile.
-        StartupTrace.Mark("main");
+        StartupTrace.MarkMemory("main");
         var preparing = Task.Run(() => Prepare(options));
         var warming = Task.Run(WarmUpStore);
 
@@ -48,7 +48,7 @@ public static class DesktopApp
             Console.Error.WriteLine("yomikari: could not open a window (is there a display? ./play runs a virtual one when there is none)");
             return Program.EXIT_FAILURE;
         }
-        StartupTrace.Mark("window open");
+        StartupTrace.MarkMemory("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
 
@@ -65,7 +65,7 @@ public static class DesktopApp
             return Program.EXIT_FAILURE;
         }
         var (settings, dataFolder, fontLoading) = prepared;
-        StartupTrace.Mark("settings ready");
+        StartupTrace.MarkMemory("settings ready");
         string? screenshot = options.screenshot != null ? Path.GetFullPath(options.screenshot) : null;
         string? language = options.language ?? (settings.Get(SETTING_LANGUAGE, "") is { Length: > 0 } l ? l : null);
         // raylib's own F12 capture writes into the working directory: let that be the data folder too.
@@ -73,13 +73,13 @@ public static class DesktopApp
 
         QuietAlsa.Install();
         Raylib.InitAudioDevice();
-        StartupTrace.Mark("audio device");
+        StartupTrace.MarkMemory("audio device");
         var audio = new RaylibAudioOutput(Raylib.IsAudioDeviceReady());
         var device = new DesktopDevice(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), language);
         var atlas = new SpriteAtlas();
         warming.Wait();
 
-        StartupTrace.Mark("store warmed");
+        StartupTrace.MarkMemory("store warmed");
         GameHost host;
         try
         {
@@ -107,13 +107,13 @@ public static class DesktopApp
             Raylib.CloseWindow();
             return Program.EXIT_USAGE;
         }
-        StartupTrace.Mark("host built");
+        StartupTrace.MarkMemory("host built");
 
         var font = fontLoading.Result;
         StartupTrace.Mark("font rasterised");
         foreach (var t in SceneTexts(host.root)) font.Add(t);
         font.Rebuild();
-        StartupTrace.Mark("font atlas");
+        StartupTrace.MarkMemory("font atlas");
         var renderer = new Renderer(atlas, font);
         Engine.Resources.SpriteReleased += renderer.SpriteReleased;
         Engine.Resources.ClipReleased += audio.ClipReleased;
@@ -266,7 +266,7 @@ public static class DesktopApp
             pacer.RunFrame(step, draw, stepLimit);
             if (firstFrameMs < 0) (firstFrameMs, firstFrameUnixMs) = (ProcessClock.SinceProcessStart(), ProcessClock.UnixMs());
             double frameMs = pacer.lastFrameSeconds * 1000.0;
-            if (pacer.drawnFrames <= 2) StartupTrace.Mark($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
+            if (pacer.drawnFrames <= 2) StartupTrace.MarkMemory($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
             else if (frameMs > 10) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");
             stats?.Add(frameMs);
             if (isLast) break;

@@ -28,10 +28,31 @@ public static class ProcessClock
 /// <summary>With YOMIKARI_TRACE_STARTUP=1, prints when each start-up step finished, for measuring.</summary>
 public static class StartupTrace
 {
-    private static readonly bool isOn = Environment.GetEnvironmentVariable("YOMIKARI_TRACE_STARTUP") == "1";
+    public static readonly bool isOn = Environment.GetEnvironmentVariable("YOMIKARI_TRACE_STARTUP") == "1";
 
     public static void Mark(string step)
     {
         if (isOn) Console.Error.WriteLine($"startup {ProcessClock.SinceProcessStart(),7:0.0} ms  {step}");
     }
+
+    /// <summary>A mark with what the process holds: its resident memory now and at most, and the managed heap.</summary>
+    public static void MarkMemory(string step)
+    {
+        if (!isOn) return;
+        long resident = 0, peak = 0;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) resident = Kilobytes(line);
+                else if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Kilobytes(line);
+            }
+        }
+        catch (IOException) { /* not Linux: the managed heap alone */ }
+        var gc = GC.GetGCMemoryInfo();
+        Mark($"{step}; resident {resident / 1024.0:0.0} MB (peak {peak / 1024.0:0.0} MB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB after {GC.CollectionCount(0)} collections");
+    }
+
+    private static long Kilobytes(string line) =>
+        long.TryParse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), out long kb) ? kb : 0;
 }

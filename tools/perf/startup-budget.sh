@@ -16,7 +16,7 @@ ROUNDS="${1:-15}"
 shift || true
 [ "${1:-}" = "--" ] && shift
 GAME_ARGS=("$@")
-GAME="$ROOT/src/Yomikari.Desktop/bin/Release/net10.0/yomikari"
+GAME="${GAME:-$ROOT/src/Yomikari.Desktop/bin/Release/net10.0/yomikari}"
 BARE="$ROOT/tools/Yomikari.BareWindow/bin/Release/net10.0/Yomikari.BareWindow"
 
 [ -n "${DISPLAY:-}" ] || { echo "startup-budget: no DISPLAY (run it under xvfb-run -a -s '-screen 0 1280x1024x24')" >&2; exit 1; }
