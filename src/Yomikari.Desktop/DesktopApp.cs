@@ -30,7 +30,7 @@ public static class DesktopApp
     /// <summary>A TrueType/OpenType font file (or collection) for the texts; empty means a system font.</summary>
     public const string SETTING_FONT_PATH = "Display:FontPath";
 
-    private sealed record Prepared(GameSettings settings, string dataFolder, Task<FontSet> font);
+    private sealed record Prepared(GameSettings settings, string dataFolder, string? language, Task<FontSet> font);
 
     public static int Run(DesktopOptions options)
     {
@@ -64,10 +64,9 @@ public static class DesktopApp
             Raylib.CloseWindow();
             return Program.EXIT_FAILURE;
         }
-        var (settings, dataFolder, fontLoading) = prepared;
+        var (settings, dataFolder, language, fontLoading) = prepared;
         StartupTrace.MarkMemory("settings ready");
         string? screenshot = options.screenshot != null ? Path.GetFullPath(options.screenshot) : null;
-        string? language = options.language ?? (settings.Get(SETTING_LANGUAGE, "") is { Length: > 0 } l ? l : null);
         // raylib's own F12 capture writes into the working directory: let that be the data folder too.
         try { Directory.SetCurrentDirectory(dataFolder); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the store says what is wrong with the folder */ }
 
@@ -143,17 +142,18 @@ public static class DesktopApp
         }
         var settings = GameSettings.Load(shipped, Path.Combine(dataFolder, GameSettings.USER_FILE), options.settingArgs);
 
+        string? language = options.language ?? (settings.Get(SETTING_LANGUAGE, "") is { Length: > 0 } l ? l : null);
         string fontSetting = settings.Get(SETTING_FONT_PATH, "");
         if (fontSetting.Length > 0) fontSetting = Path.GetFullPath(fontSetting);
         var font = Task.Run(() =>
         {
             var found = FontFinder.Find(fontSetting);
             if (found.warning != null) Console.Error.WriteLine(found.warning);
-            var set = new FontSet(found.data);
-            set.Prepare(TableTexts());
+            var set = new FontSet(found.data, ownsFile: true);
+            set.Prepare(TableTexts(Language.IsJapaneseSystemLanguage(DesktopDevice.ResolveLanguage(language))));
             return set;
         });
-        return new Prepared(settings, dataFolder, font);
+        return new Prepared(settings, dataFolder, language, font);
     }
 
     /// <summary>Loads SQLite's native library and its code paths, which the store needs first thing.</summary>
@@ -175,11 +175,13 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Every text of both tables and the fixed characters, so the game's screens need no font rebuild.</summary>
-    private static IEnumerable<string> TableTexts()
+    /// <summary>
+    /// Every text of the table the game will speak and the fixed characters, so its screens need no font
+    /// rebuild; the language is chosen once, so the other table's glyphs would only take room in the atlas.
+    /// </summary>
+    private static IEnumerable<string> TableTexts(bool isJapanese)
     {
-        foreach (var t in Language.sentenceJa.Values) yield return t;
-        foreach (var t in Language.sentenceEn.Values) yield return t;
+        foreach (var t in (isJapanese ? Language.sentenceJa : Language.sentenceEn).Values) yield return t;
         yield return "０１２３４５６７８９：／×＋－！？、。「」（）";
     }
 

@@ -25,16 +25,19 @@ public sealed class DesktopDevice : IDevice
 
     public DesktopDevice(int width, int height, string? languageOverride)
     {
-        language = languageOverride switch
-        {
-            null or "" => SystemLanguage(),
-            "ja" => "ja-JP",
-            "en" => "en-US",
-            _ => languageOverride,
-        };
+        language = ResolveLanguage(languageOverride);
         screenWidth = renderWidth = width;
         screenHeight = renderHeight = height;
     }
+
+    /// <summary>The language the game is told: the one asked for (--lang or the setting), else the system's.</summary>
+    public static string ResolveLanguage(string? languageOverride) => languageOverride switch
+    {
+        null or "" => SystemLanguage(),
+        "ja" => "ja-JP",
+        "en" => "en-US",
+        _ => languageOverride,
+    };
 
     /// <summary>The OS culture, or LANG when the runtime only knows the invariant culture.</summary>
     public static string SystemLanguage()

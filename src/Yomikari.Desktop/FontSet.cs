@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.IO.MemoryMappedFiles;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Yomikari.Platform;
 
@@ -12,7 +14,7 @@ namespace Yomikari.Desktop;
 /// </summary>
 public static class FontFinder
 {
-    public sealed record Found(string? path, byte[]? data, bool hasJapanese, string? warning);
+    public sealed record Found(string? path, FontFile? data, bool hasJapanese, string? warning);
 
     private static readonly string[] WINDOWS_JAPANESE = { "YuGothM.ttc", "YuGothR.ttc", "meiryo.ttc", "msgothic.ttc" };
     private static readonly string[] WINDOWS_LATIN = { "segoeui.ttf", "arial.ttf" };
@@ -126,19 +128,7 @@ public static class FontFinder
         return result;
     }
 
-    private static byte[]? TryRead(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) return null;
-            var data = File.ReadAllBytes(path);
-            return FirstFace(data);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private static FontFile? TryRead(string path) => File.Exists(path) ? FontFile.Map(path) : null;
 
     /// <summary>
     /// raylib reads a font from offset 0, so a collection (.ttc) is turned into its first face by copying that
@@ -147,20 +137,116 @@ public static class FontFinder
     /// </summary>
     public static byte[]? FirstFace(byte[] data)
     {
-        if (data.Length < 12) return null;
+        if (data.Length >= 4 && BinaryPrimitives.ReadUInt32BigEndian(data) == TTC_TAG)
+        {
+            var copy = (byte[])data.Clone();
+            return ToFirstFace(copy) ? copy : null;
+        }
+        return ToFirstFace(data) ? data : null;
+    }
+
+    private const uint TTC_TAG = 0x74746366; // "ttcf"
+
+    /// <summary>Makes a font file in place into one raylib reads (see <see cref="FirstFace"/>); false when it is no font.</summary>
+    public static bool ToFirstFace(Span<byte> data)
+    {
+        if (data.Length < 12) return false;
         uint tag = BinaryPrimitives.ReadUInt32BigEndian(data);
-        if (tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */) return data;
-        if (tag != 0x74746366 /* ttcf */) return null;
-        uint numFonts = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8));
-        if (numFonts == 0 || data.Length < 16) return null;
-        int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12));
-        if (offset < 0 || offset + 12 > data.Length) return null;
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(offset + 4));
+        if (tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */) return true;
+        if (tag != TTC_TAG) return false;
+        uint numFonts = BinaryPrimitives.ReadUInt32BigEndian(data[8..]);
+        if (numFonts == 0 || data.Length < 16) return false;
+        long offset = BinaryPrimitives.ReadUInt32BigEndian(data[12..]);
+        if (offset + 12 > data.Length) return false;
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(data[((int)offset + 4)..]);
         int length = 12 + 16 * numTables;
-        if (offset + length > data.Length) return null;
-        var copy = (byte[])data.Clone();
-        Array.Copy(data, offset, copy, 0, length);
-        return copy;
+        if (offset + length > data.Length) return false;
+        // The directory lies after the collection's header, so it moves towards the start: a memmove.
+        data.Slice((int)offset, length).CopyTo(data);
+        return true;
+    }
+}
+
+/// <summary>
+/// A font file mapped into memory rather than read whole: the rasteriser reads only the tables and glyphs it
+/// needs, so only those pages are ever resident, where reading a Japanese font (6 MB or more) kept all of it.
+/// The mapping is private, so a collection's first face is made in place in this process's copy alone. The
+/// pointer stays valid until the file is disposed, which the last font set using it does.
+/// </summary>
+public sealed unsafe class FontFile : IDisposable
+{
+    private readonly MemoryMappedFile? map;
+    private readonly MemoryMappedViewAccessor? view;
+    private GCHandle pinned;
+    private bool isDisposed;
+
+    public byte* data { get; }
+    public int length { get; }
+
+    private FontFile(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* data, int length)
+    {
+        this.map = map;
+        this.view = view;
+        this.data = data;
+        this.length = length;
+    }
+
+    private FontFile(byte[] bytes)
+    {
+        pinned = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        data = (byte*)pinned.AddrOfPinnedObject();
+        length = bytes.Length;
+    }
+
+    /// <summary>The font at the path, or null when it cannot be read or is no font.</summary>
+    public static FontFile? Map(string path)
+    {
+        MemoryMappedFile? map = null;
+        MemoryMappedViewAccessor? view = null;
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size < 12 || size > int.MaxValue) return null;
+            map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.CopyOnWrite);
+            view = map.CreateViewAccessor(0, size, MemoryMappedFileAccess.CopyOnWrite);
+            byte* p = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            p += view.PointerOffset;
+            if (!FontFinder.ToFirstFace(new Span<byte>(p, (int)size)))
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+                view.Dispose();
+                map.Dispose();
+                return null;
+            }
+            return new FontFile(map, view, p, (int)size);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            view?.Dispose();
+            map?.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>A font already in memory (a test's, or one made by the game); null when it is no font.</summary>
+    public static FontFile? FromBytes(byte[] bytes)
+    {
+        var face = FontFinder.FirstFace(bytes);
+        return face == null ? null : new FontFile(face);
+    }
+
+    public void Dispose()
+    {
+        if (isDisposed) return;
+        isDisposed = true;
+        if (view != null)
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            map!.Dispose();
+        }
+        if (pinned.IsAllocated) pinned.Free();
     }
 }
 
@@ -179,7 +265,8 @@ public sealed class FontSet : IDisposable
     public const int GLYPH_PADDING = 4;
     private const int CHUNK = 48;
 
-    private readonly byte[]? fileData;
+    private readonly FontFile? fileData;
+    private readonly bool ownsFile;
     private readonly HashSet<int> wanted = new();
     private readonly List<int> pending = new();
     private readonly Dictionary<int, GlyphInfo> rasterized = new();
@@ -203,12 +290,14 @@ public sealed class FontSet : IDisposable
     /// </summary>
     public float tabAdvance { get; private set; }
     public bool hasFile => fileData != null;
-    public byte[]? file => fileData;
+    public FontFile? file => fileData;
 
     /// <param name="withAscii">start with ASCII (the main set); a set for big titles starts with '?' only</param>
-    public FontSet(byte[]? fileData, int pixelSize = BASE_SIZE, bool withAscii = true)
+    /// <param name="ownsFile">this set disposes the file with itself: the set made last (the main one) owns it</param>
+    public FontSet(FontFile? fileData, int pixelSize = BASE_SIZE, bool withAscii = true, bool ownsFile = false)
     {
         this.fileData = fileData;
+        this.ownsFile = ownsFile;
         this.pixelSize = pixelSize;
         Want('?');
         Want(' ');
@@ -285,14 +374,12 @@ public sealed class FontSet : IDisposable
         int k = 0;
         foreach (var g in rasterized.Values) glyphs[k++] = g;
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * sizeof(Rectangle)));
-        var atlas = PackAtlas(glyphs, recs, count);
-        StartupTrace.Mark($"font: atlas packed {atlas.width}x{atlas.height}, {count} glyphs");
-        Texture2D texture;
-        fixed (byte* p = atlas.pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = atlas.width, Height = atlas.height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var pixels = PackAtlas(glyphs, recs, count, out int width, out int height);
+        StartupTrace.Mark($"font: atlas packed {width}x{height}, {count} glyphs");
+        var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(image);
+        // The texture has its own copy: the packed pixels go back at once rather than waiting for a collection.
+        NativeMemory.Free(pixels);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
         FreeBuilt();
@@ -306,18 +393,20 @@ public sealed class FontSet : IDisposable
     /// them, as white with the glyph's coverage as alpha. (raylib's own packer guesses the size from the
     /// font size and drops glyphs when a few large ones do not fit its guess.)
     /// </summary>
-    private static unsafe (byte[] pixels, int width, int height) PackAtlas(GlyphInfo* glyphs, Rectangle* recs, int count)
+    private static unsafe byte* PackAtlas(GlyphInfo* glyphs, Rectangle* recs, int count, out int width, out int height)
     {
         var order = new int[count];
         for (int i = 0; i < count; i++) order[i] = i;
         Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
-        int width = 256, height = 256;
+        width = 256;
+        height = 256;
         while (!TryPlace(glyphs, recs, order, width, height))
         {
             if (width <= height) width *= 2; else height *= 2;
         }
-        var pixels = new byte[width * height * 2];
-        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        int bytes = width * height * 2;
+        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
+        for (int i = 0; i < bytes; i += 2) pixels[i] = 255;
         for (int i = 0; i < count; i++)
         {
             var img = glyphs[i].Image;
@@ -328,7 +417,7 @@ public sealed class FontSet : IDisposable
                 for (int x = 0; x < img.Width; x++)
                     pixels[((y0 + y) * width + x0 + x) * 2 + 1] = src[y * img.Width + x];
         }
-        return (pixels, width, height);
+        return pixels;
     }
 
     private static unsafe bool TryPlace(GlyphInfo* glyphs, Rectangle* recs, int[] order, int width, int height)
@@ -374,7 +463,7 @@ public sealed class FontSet : IDisposable
         version++;
     }
 
-    private static GlyphInfo[] RasterizeParallel(byte[] data, int[] codepoints, int size)
+    private static GlyphInfo[] RasterizeParallel(FontFile data, int[] codepoints, int size)
     {
         int chunks = (codepoints.Length + CHUNK - 1) / CHUNK;
         var parts = new GlyphInfo[chunks][];
@@ -387,13 +476,12 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>raylib's rasteriser over a set of characters; the glyph pictures are native memory we now own.</summary>
-    private static unsafe GlyphInfo[] Rasterize(byte[] data, int[] codepoints, int size)
+    private static unsafe GlyphInfo[] Rasterize(FontFile data, int[] codepoints, int size)
     {
         var result = new GlyphInfo[codepoints.Length];
-        fixed (byte* d = data)
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data.data, data.length, size, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) return Array.Empty<GlyphInfo>();
             for (int i = 0; i < codepoints.Length; i++) result[i] = glyphs[i];
             Raylib.MemFree(glyphs);
@@ -432,5 +520,6 @@ public sealed class FontSet : IDisposable
         foreach (var g in rasterized.Values) Raylib.UnloadImage(g.Image);
         rasterized.Clear();
         isBuilt = false;
+        if (ownsFile) fileData?.Dispose();
     }
 }

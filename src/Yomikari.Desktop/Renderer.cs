@@ -331,7 +331,7 @@ public sealed class Renderer : IDisposable
         byte r = Platform.Color.ToByte(c.r), g = Platform.Color.ToByte(c.g), b = Platform.Color.ToByte(c.b);
         float half = trail.width * 0.5f * pixelsPerUnit;
         var white = atlas.whiteSource;
-        float u = (white.X + white.Width * 0.5f) / SpriteAtlas.SIZE, v = (white.Y + white.Height * 0.5f) / SpriteAtlas.SIZE;
+        float u = (white.X + white.Width * 0.5f) / atlas.atlasSize, v = (white.Y + white.Height * 0.5f) / atlas.atlasSize;
 
         Rlgl.CheckRenderBatchLimit((n - 1) * 8);
         Rlgl.SetTexture(atlas.atlasTexture.Id);

@@ -7,12 +7,15 @@ namespace Yomikari.Desktop;
 /// Every picture the renderer draws lives in one texture, so raylib's batch keeps going from sprite to sprite.
 /// Sprites are packed on shelves the first time they are drawn, each with a one-pixel border copied from its
 /// edge so nearest sampling at a scaled edge never picks up a neighbour. A released sprite leaves a hole; when
-/// the atlas fills up, the live sprites are packed again from scratch. A picture too big for the atlas gets a
-/// texture of its own.
+/// the atlas fills up, the live sprites are packed again from scratch, into a texture twice the size while it
+/// is smaller than <see cref="MAX_SIZE"/>. It starts small: the software renderer keeps every texel of a texture
+/// in memory from the moment it is made, and the title needs a fraction of the largest. A picture too big for
+/// the atlas gets a texture of its own.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    public const int SIZE = 2048;
+    public const int MAX_SIZE = 2048;
+    public const int FIRST_SIZE = 512;
     private const int BORDER = 1;
 
     public readonly struct Entry
@@ -34,23 +37,32 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> repack = new();
     private Texture2D texture;
+    private int size;
     private byte[] scratch = new byte[64 * 64 * 4];
     private int shelfX, shelfY, shelfHeight;
 
     /// <summary>A white texel, for images without a sprite (they draw as a plain rectangle of their colour).</summary>
     public Rectangle whiteSource { get; private set; }
     public Texture2D atlasTexture => texture;
+    /// <summary>The side of the atlas texture now, in texels.</summary>
+    public int atlasSize => size;
 
-    public SpriteAtlas()
+    public SpriteAtlas(int firstSize = FIRST_SIZE)
     {
-        // Allocated without pixels: only uploaded places are ever sampled, and filling 16 MB costs start-up time.
+        MakeTexture(Math.Clamp(firstSize, 64, MAX_SIZE));
+        Reset();
+    }
+
+    private void MakeTexture(int side)
+    {
+        // Allocated without pixels: only uploaded places are ever sampled.
         unsafe
         {
-            uint id = Rlgl.LoadTexture(null, SIZE, SIZE, PixelFormat.UncompressedR8G8B8A8, 1);
-            texture = new Texture2D { Id = id, Width = SIZE, Height = SIZE, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uint id = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture = new Texture2D { Id = id, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Reset();
+        size = side;
     }
 
     private void Reset()
@@ -102,11 +114,16 @@ public sealed class SpriteAtlas : IDisposable
         }
 
         int w = sprite.width + 2 * BORDER, h = sprite.height + 2 * BORDER;
-        if (w > SIZE || h > SIZE) return AddOwnTexture(sprite);
+        if (w > MAX_SIZE || h > MAX_SIZE) return AddOwnTexture(sprite);
         if (!Place(w, h, out int x, out int y))
         {
-            Repack();
-            if (!Place(w, h, out x, out y)) return AddOwnTexture(sprite);
+            // Full: pack the live sprites again, in a bigger texture while there is a bigger one to have.
+            Repack(size < MAX_SIZE ? size * 2 : size);
+            while (!Place(w, h, out x, out y))
+            {
+                if (size >= MAX_SIZE) return AddOwnTexture(sprite);
+                Repack(size * 2);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         UploadWithBorder(x + BORDER, y + BORDER, sprite);
@@ -117,13 +134,14 @@ public sealed class SpriteAtlas : IDisposable
 
     private bool Place(int w, int h, out int x, out int y)
     {
-        if (shelfX + w > SIZE)
+        if (w > size) { x = y = 0; return false; }
+        if (shelfX + w > size)
         {
             shelfY += shelfHeight + BORDER;
             shelfX = 0;
             shelfHeight = 0;
         }
-        if (shelfY + h > SIZE) { x = y = 0; return false; }
+        if (shelfY + h > size) { x = y = 0; return false; }
         x = shelfX;
         y = shelfY;
         shelfX += w;
@@ -131,19 +149,28 @@ public sealed class SpriteAtlas : IDisposable
         return true;
     }
 
-    private void Repack()
+    /// <summary>Packs the live sprites again from scratch into an atlas of the given side (the same or bigger).</summary>
+    private void Repack(int side)
     {
         repack.Clear();
         foreach (var (sprite, e) in entries)
             if (!e.isOwnTexture) repack.Add(sprite);
         foreach (var s in repack) entries.Remove(s);
+        // What is queued still samples the old texture: draw it before the texture goes.
         Rlgl.DrawRenderBatchActive();
+        if (side != size)
+        {
+            Raylib.UnloadTexture(texture);
+            MakeTexture(side);
+            StartupTrace.Mark($"sprite atlas grown to {side} x {side}");
+        }
         Reset();
         // Tallest first packs shelves tightly.
         repack.Sort((a, b) => b.height.CompareTo(a.height));
         foreach (var s in repack)
         {
             int w = s.width + 2 * BORDER, h = s.height + 2 * BORDER;
+            // One that no longer fits is added again, on its own texture if need be, when it is next drawn.
             if (Place(w, h, out int x, out int y))
             {
                 UploadWithBorder(x + BORDER, y + BORDER, s);
