@@ -32,13 +32,17 @@ public static class DesktopApp
 
     private sealed record Prepared(GameSettings settings, string dataFolder, string? language, Task<FontSet> font);
 
+    private sealed record Built(GameHost host, DesktopDevice device, RaylibAudioOutput audio);
+
     public static int Run(DesktopOptions options)
     {
-        // Opening the window takes the longest part of start-up: settings, the font's glyphs and the store's
-        // native library are made ready on worker threads meanwhile.
+        // Opening the window takes the longest part of start-up: settings, the font's glyphs, the store's native
+        // library, the audio device and the game itself are made ready on worker threads meanwhile (none of them
+        // needs the window); what draws, the sprite atlas and the font's texture, is made once it is open.
         StartupTrace.MarkMemory("main");
         var preparing = Task.Run(() => Prepare(options));
         var warming = Task.Run(WarmUpStore);
+        var building = Task.Run(() => Build(options, preparing.GetAwaiter().GetResult(), warming));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -46,67 +50,32 @@ public static class DesktopApp
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("yomikari: could not open a window (is there a display? ./play runs a virtual one when there is none)");
+            if (building.Wait(TimeSpan.FromSeconds(10)) && building.IsCompletedSuccessfully) Close(building.Result);
             return Program.EXIT_FAILURE;
         }
         StartupTrace.MarkMemory("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
 
-        Prepared? prepared;
-        try { prepared = preparing.Result; }
-        catch (AggregateException e) when (e.InnerException is IOException or UnauthorizedAccessException)
+        Built built;
+        try { built = building.GetAwaiter().GetResult(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"yomikari: {e.InnerException.Message}");
-            prepared = null;
-        }
-        if (prepared == null)
-        {
+            Console.Error.WriteLine($"yomikari: {e.Message}");
             Raylib.CloseWindow();
             return Program.EXIT_FAILURE;
-        }
-        var (settings, dataFolder, language, fontLoading) = prepared;
-        StartupTrace.MarkMemory("settings ready");
-        string? screenshot = options.screenshot != null ? Path.GetFullPath(options.screenshot) : null;
-        // raylib's own F12 capture writes into the working directory: let that be the data folder too.
-        try { Directory.SetCurrentDirectory(dataFolder); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the store says what is wrong with the folder */ }
-
-        QuietAlsa.Install();
-        Raylib.InitAudioDevice();
-        StartupTrace.MarkMemory("audio device");
-        var audio = new RaylibAudioOutput(Raylib.IsAudioDeviceReady());
-        var device = new DesktopDevice(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), language);
-        var atlas = new SpriteAtlas();
-        warming.Wait();
-
-        StartupTrace.MarkMemory("store warmed");
-        GameHost host;
-        try
-        {
-            host = new GameHost(new HostOptions
-            {
-                dataFolder = dataFolder,
-                settings = settings,
-                device = device,
-                audio = audio,
-                isOnline = true,
-                boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate)
-                     : options.stage is { } stage ? StageJump.Boot(stage, options.panel)
-                     : options.story is { } story ? StageJump.BootThen(shell => StoryJump(shell, story)) : GameBoot.Boot,
-                seed = options.seed,
-                addResourceLoaders = resources => AssetOverrides.Install(resources, dataFolder),
-            });
         }
         catch (ArgumentException e) when (options.showTemplate != null)
         {
             Console.Error.WriteLine($"yomikari: {e.Message}");
-            fontLoading.Result.Dispose();
-            audio.Dispose();
-            atlas.Dispose();
-            Raylib.CloseAudioDevice();
+            preparing.Result.font.Result.Dispose();
             Raylib.CloseWindow();
             return Program.EXIT_USAGE;
         }
-        StartupTrace.MarkMemory("host built");
+        var (host, device, audio) = built;
+        var (_, dataFolder, _, fontLoading) = preparing.Result;
+        string? screenshot = options.screenshot != null ? Path.GetFullPath(options.screenshot) : null;
+        var atlas = new SpriteAtlas();
 
         var font = fontLoading.Result;
         StartupTrace.Mark("font rasterised");
@@ -127,6 +96,55 @@ public static class DesktopApp
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>The audio device and the game, on a worker while the window opens.</summary>
+    private static Built Build(DesktopOptions options, Prepared prepared, Task warming)
+    {
+        var (settings, dataFolder, language, _) = prepared;
+        StartupTrace.MarkMemory("settings ready");
+        // raylib's own F12 capture writes into the working directory: let that be the data folder too.
+        try { Directory.SetCurrentDirectory(dataFolder); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the store says what is wrong with the folder */ }
+
+        QuietAlsa.Install();
+        Raylib.InitAudioDevice();
+        StartupTrace.MarkMemory("audio device");
+        var audio = new RaylibAudioOutput(Raylib.IsAudioDeviceReady());
+        // The window is asked for this size; one that opens at another is told to the game at the first poll.
+        var device = new DesktopDevice(DEFAULT_WIDTH, DEFAULT_HEIGHT, language);
+        warming.Wait();
+        StartupTrace.MarkMemory("store warmed");
+        try
+        {
+            var host = new GameHost(new HostOptions
+            {
+                dataFolder = dataFolder,
+                settings = settings,
+                device = device,
+                audio = audio,
+                isOnline = true,
+                boot = options.showTemplate != null ? GameBoot.Show(options.showTemplate)
+                     : options.stage is { } stage ? StageJump.Boot(stage, options.panel)
+                     : options.story is { } story ? StageJump.BootThen(shell => StoryJump(shell, story)) : GameBoot.Boot,
+                seed = options.seed,
+                addResourceLoaders = resources => AssetOverrides.Install(resources, dataFolder),
+            });
+            StartupTrace.MarkMemory("host built");
+            return new Built(host, device, audio);
+        }
+        catch
+        {
+            audio.Dispose();
+            Raylib.CloseAudioDevice();
+            throw;
+        }
+    }
+
+    private static void Close(Built built)
+    {
+        built.host.Dispose();
+        built.audio.Dispose();
+        Raylib.CloseAudioDevice();
     }
 
     /// <summary>Settings, the data folder, and the font with the game's text tables rasterising.</summary>
@@ -182,6 +200,7 @@ public static class DesktopApp
     private static IEnumerable<string> TableTexts(bool isJapanese)
     {
         foreach (var t in (isJapanese ? Language.sentenceJa : Language.sentenceEn).Values) yield return t;
+        foreach (var t in (isJapanese ? TitleTexts.japanese : TitleTexts.english).Values) yield return t;
         yield return "０１２３４５６７８９：／×＋－！？、。「」（）";
     }
 

@@ -365,6 +365,8 @@ public sealed class FontSet : IDisposable
         {
             var codepoints = pending.ToArray();
             pending.Clear();
+            if (StartupTrace.isOn && codepoints.Length <= 16)
+                StartupTrace.Mark($"font: new characters {string.Join(' ', codepoints.Select(c => $"U+{c:X4}"))}");
             foreach (var g in codepoints.Length > 2 * CHUNK ? RasterizeParallel(fileData, codepoints, pixelSize) : Rasterize(fileData, codepoints, pixelSize)) Keep(g);
         }
 

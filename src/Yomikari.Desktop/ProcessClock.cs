@@ -50,7 +50,7 @@ public static class StartupTrace
         }
         catch (IOException) { /* not Linux: the managed heap alone */ }
         var gc = GC.GetGCMemoryInfo();
-        Mark($"{step}; resident {resident / 1024.0:0.0} MB (peak {peak / 1024.0:0.0} MB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB after {GC.CollectionCount(0)} collections");
+        Mark($"{step}; resident {resident / 1024.0:0.0} MB (peak {peak / 1024.0:0.0} MB), managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB ({gc.TotalCommittedBytes / 1048576.0:0.0} MB committed) after {GC.CollectionCount(0)} collections");
     }
 
     private static long Kilobytes(string line) =>

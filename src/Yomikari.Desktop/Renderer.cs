@@ -60,6 +60,8 @@ public sealed class Renderer : IDisposable
     public float artPixelUnits = 6f;
 
     private float surfaceWidth, surfaceHeight, pixelsPerUnit;
+    private Node? drawnRoot;
+    private readonly Stack<Node> walk = new();
 
     public Renderer(SpriteAtlas atlas, FontSet font)
     {
@@ -78,7 +80,9 @@ public sealed class Renderer : IDisposable
         pixelsPerUnit = camera.PixelsPerUnit(height);
         if (font.needsRebuild) font.Rebuild();
         spotCount = 0;
+        drawnRoot = root;
         DrawNode(root, Vector2.Zero, Vector2.One, 0f, true);
+        drawnRoot = null;
         EndShader();
         EndAdditiveBlend();
         if ((frame & 255) == 0) DropStaleLayouts();
@@ -410,7 +414,10 @@ public sealed class Renderer : IDisposable
         {
             if (f.Add(text.text) || f.needsRebuild)
             {
-                // Characters the font has not got: rasterise them now (rare), after drawing what is queued.
+                // Characters the font has not got: rasterise them now (rare), after drawing what is queued. A new
+                // screen brings several texts at once, so the rest of the scene's characters come in this one
+                // rebuild too rather than each in a rebuild of its own.
+                if (f == font) AddSceneCharacters();
                 EndShader();
                 Rlgl.DrawRenderBatchActive();
                 f.Rebuild();
@@ -443,6 +450,19 @@ public sealed class Renderer : IDisposable
                                          src.Width * kx, src.Height * ky);
                 Raylib.DrawTexturePro(rf.Texture, src, dest, Vector2.Zero, 0f, g.color);
             }
+        }
+    }
+
+    private void AddSceneCharacters()
+    {
+        if (drawnRoot == null) return;
+        walk.Clear();
+        walk.Push(drawnRoot);
+        while (walk.Count > 0)
+        {
+            var n = walk.Pop();
+            if (n.text is { text.Length: > 0 } t) font.Add(t.text);
+            for (int i = 0; i < n.childCount; i++) walk.Push(n.GetChild(i));
         }
     }
 

@@ -5,12 +5,19 @@ namespace Yomikari;
 /// <summary>Builds the game's scene in a fresh host: the content the game loads by name, then the shell and its services.</summary>
 public static class GameBoot
 {
+    /// <summary>
+    /// The effects are rendered ahead once this much game time has run: after the first frame, which needs
+    /// none of them and shows sooner without their megabytes and their worker beside it, and long before a
+    /// stage's ready panel ends. One asked for sooner is rendered when asked.
+    /// </summary>
+    public const float EFFECTS_AHEAD_AFTER_SECONDS = 0.1f;
+
     /// <summary>Registers the templates, pictures and sounds that the game and the design tools load by name.</summary>
     public static void RegisterContent()
     {
         SceneCatalog.Register(Engine.Templates);
         ArtCatalog.Register(Engine.Resources);
-        _ = ArtCatalog.RenderEffectsAhead();
+        Engine.Scheduler.Schedule(EFFECTS_AHEAD_AFTER_SECONDS, () => _ = ArtCatalog.RenderEffectsAhead());
     }
 
     /// <summary>

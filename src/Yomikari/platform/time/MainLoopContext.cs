@@ -4,13 +4,14 @@ namespace Yomikari.Platform;
 
 /// <summary>
 /// The main loop's synchronization context: an awaited web answer or service call resumes here, and the host
-/// runs what has arrived once per frame, so game state is only ever touched from the main loop. It takes the
-/// thread it is made on as the main one, so the host must be built on the thread that steps it.
+/// runs what has arrived once per frame, so game state is only ever touched from the main loop. The main thread
+/// is the one that made it until a frame is run, then the one that runs the frames: a window may build the
+/// host on a worker while the window opens and step it on its own thread.
 /// </summary>
 public sealed class MainLoopContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback callback, object? state)> queue = new();
-    private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private volatile int mainThreadId = Environment.CurrentManagedThreadId;
 
     public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
 
@@ -34,6 +35,7 @@ public sealed class MainLoopContext : SynchronizationContext
     /// <summary>Runs the continuations that were waiting when the pump began; later ones wait for the next frame.</summary>
     public int Pump()
     {
+        mainThreadId = Environment.CurrentManagedThreadId;
         int count = queue.Count, ran = 0;
         var previous = Current;
         SetSynchronizationContext(this);
