@@ -49,14 +49,20 @@ public interface IWeb
 /// </summary>
 public sealed class HttpWeb : IWeb, IDisposable
 {
-    private readonly HttpClient client;
+    private readonly Lazy<HttpClient> client;
     private readonly SynchronizationContext? mainLoop;
 
     public HttpWeb(SynchronizationContext? mainLoop, TimeSpan? timeout = null)
     {
         this.mainLoop = mainLoop;
-        client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("Yomikari/1.0");
+        // Made at the first request: the HTTP stack (sockets, TLS, certificates) is megabytes that a game which
+        // does not go online, or not at once, need not load at start-up.
+        client = new Lazy<HttpClient>(() =>
+        {
+            var made = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
+            made.DefaultRequestHeaders.UserAgent.ParseAdd("Yomikari/1.0");
+            return made;
+        });
     }
 
     public WebRequest Get(string url)
@@ -71,7 +77,7 @@ public sealed class HttpWeb : IWeb, IDisposable
     {
         try
         {
-            using var answer = await client.GetAsync(request.url).ConfigureAwait(false);
+            using var answer = await client.Value.GetAsync(request.url).ConfigureAwait(false);
             string body = await answer.Content.ReadAsStringAsync().ConfigureAwait(false);
             Deliver(() => request.Complete((int)answer.StatusCode, body));
         }
@@ -88,7 +94,10 @@ public sealed class HttpWeb : IWeb, IDisposable
         else mainLoop.Post(_ => a(), null);
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }
 
 /// <summary>Answers from a table, for tests: an unknown address fails as an offline network would.</summary>
