@@ -201,13 +201,17 @@ public sealed unsafe class FontFile : IDisposable
     /// <summary>The font at the path, or null when it cannot be read or is no font.</summary>
     public static FontFile? Map(string path)
     {
+        FileStream? file = null;
         MemoryMappedFile? map = null;
         MemoryMappedViewAccessor? view = null;
         try
         {
             long size = new FileInfo(path).Length;
             if (size < 12 || size > int.MaxValue) return null;
-            map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.CopyOnWrite);
+            // Opened for reading only: a system font belongs to another user, and the private mapping's changes
+            // never reach the file anyway (asking for copy-on-write by path would open it for writing).
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            map = MemoryMappedFile.CreateFromFile(file, null, 0, MemoryMappedFileAccess.CopyOnWrite, HandleInheritability.None, leaveOpen: false);
             view = map.CreateViewAccessor(0, size, MemoryMappedFileAccess.CopyOnWrite);
             byte* p = null;
             view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
@@ -224,7 +228,8 @@ public sealed unsafe class FontFile : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             view?.Dispose();
-            map?.Dispose();
+            // The mapping closes the file with itself; one that was never made leaves it to close here.
+            if (map != null) map.Dispose(); else file?.Dispose();
             return null;
         }
     }
