@@ -107,11 +107,17 @@ public sealed class GameSoundTests
         int onset = Array.FindIndex(windows, r => r > loudest * 0.05);
         Assert.True(onset >= 0 && loudest > 500, $"the recording is silent (loudest 10 ms: {loudest:F0})");
 
-        // Each sound's own stretch of the recording, from the check's schedule after the first sound began.
+        // Each sound's own stretch of the recording, from where it begins: the check's schedule says roughly
+        // where, in game time, which runs behind the wall clock by the steps a slow first frame dropped. The
+        // sound is the first loud stretch from a little before its place, the gaps before it being silent.
         var parts = new List<(string name, short[] samples)>();
         double at = onset * 0.01;
         foreach (var (name, seconds) in Yomikari.DevScenes.SOUND_CHECK)
         {
+            int window = Math.Max(onset, (int)Math.Round(at * 100) - 15);
+            while (window < windows.Length && windows[window] <= loudest * 0.05) window++;
+            Assert.True(window < windows.Length, $"the recording ends before {name} ({samples.Length} samples)");
+            at = window * 0.01;
             int from = (int)(at * RATE), length = (int)(Math.Min(seconds, 0.5) * RATE);
             Assert.True(from + length <= samples.Length, $"the recording ends before {name} ({samples.Length} samples)");
             parts.Add((name, samples[from..(from + length)]));
