@@ -285,7 +285,8 @@ public static class DesktopApp
         while (!Raylib.WindowShouldClose() && !device.isQuitRequested)
         {
             pacer.RunFrame(step, draw, stepLimit);
-            if (firstFrameMs < 0) (firstFrameMs, firstFrameUnixMs) = (ProcessClock.SinceProcessStart(), ProcessClock.UnixMs());
+            // The wall clock first: the process's start time is read the first time it is asked, which takes a while.
+            if (firstFrameMs < 0) (firstFrameUnixMs, firstFrameMs) = (ProcessClock.UnixMs(), ProcessClock.SinceProcessStart());
             double frameMs = pacer.lastFrameSeconds * 1000.0;
             if (pacer.drawnFrames <= 2) StartupTrace.MarkMemory($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
             else if (frameMs > 10) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");

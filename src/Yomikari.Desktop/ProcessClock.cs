@@ -25,14 +25,22 @@ public static class ProcessClock
     public static double UnixMs() => (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 }
 
-/// <summary>With YOMIKARI_TRACE_STARTUP=1, prints when each start-up step finished, for measuring.</summary>
+/// <summary>
+/// With YOMIKARI_TRACE_STARTUP=1, prints when each start-up step finished, for measuring: in milliseconds since
+/// the process started, or since YOMIKARI_TRACE_ORIGIN_MS (Unix milliseconds) when the launcher tells the time
+/// it started the program, which is finer than the kernel's tick.
+/// </summary>
 public static class StartupTrace
 {
     public static readonly bool isOn = Environment.GetEnvironmentVariable("YOMIKARI_TRACE_STARTUP") == "1";
+    private static readonly double origin =
+        double.TryParse(Environment.GetEnvironmentVariable("YOMIKARI_TRACE_ORIGIN_MS"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double ms) ? ms : -1;
 
     public static void Mark(string step)
     {
-        if (isOn) Console.Error.WriteLine($"startup {ProcessClock.SinceProcessStart(),7:0.0} ms  {step}");
+        if (!isOn) return;
+        double at = origin >= 0 ? ProcessClock.UnixMs() - origin : ProcessClock.SinceProcessStart();
+        Console.Error.WriteLine($"startup {at,7:0.0} ms  {step}");
     }
 
     /// <summary>A mark with what the process holds: its resident memory now and at most, and the managed heap.</summary>

@@ -34,6 +34,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("process main");
         var (root, parse) = Parse(args, out var settingArgs);
         if (parse.Errors.Count > 0 && parse.CommandResult.Command.Name == SimCommand.NAME)
         {

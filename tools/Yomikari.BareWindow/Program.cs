@@ -6,6 +6,7 @@ using Raylib_cs;
 // so a script that noted the time before starting it knows how long the whole process took to show a frame.
 // With --frames N it draws N cleared frames instead and adds the median and 99th percentile of their work.
 
+double mainUnixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 int frames = 1;
 if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
     frames = n;
@@ -17,6 +18,7 @@ else if (args.Length != 0)
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.InitWindow(540, 960, "bare");
+double windowOpenUnixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine("Yomikari.BareWindow: could not open a window");
@@ -37,5 +39,5 @@ Raylib.CloseWindow();
 
 Array.Sort(ms);
 string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-Console.WriteLine($"{{\"firstFrameUnixMs\":{F(firstFrameUnixMs)},\"frames\":{frames},\"frameMsMedian\":{F(ms[(frames - 1) / 2])},\"frameMsP99\":{F(ms[Math.Clamp((int)Math.Ceiling(0.99 * frames) - 1, 0, frames - 1)])}}}");
+Console.WriteLine($"{{\"mainUnixMs\":{F(mainUnixMs)},\"windowOpenUnixMs\":{F(windowOpenUnixMs)},\"firstFrameUnixMs\":{F(firstFrameUnixMs)},\"frames\":{frames},\"frameMsMedian\":{F(ms[(frames - 1) / 2])},\"frameMsP99\":{F(ms[Math.Clamp((int)Math.Ceiling(0.99 * frames) - 1, 0, frames - 1)])}}}");
 return 0;

@@ -23,7 +23,7 @@ public sealed class RestBackend : IBackend
     // An answer larger than this is no answer of the ranking's: the board is 20 short records.
     private const int MAX_ANSWER_BYTES = 1 << 20;
 
-    private readonly HttpClient client;
+    private readonly Lazy<HttpClient> client;
     private readonly Uri root;
     private readonly string applicationId, restKey;
     private readonly SynchronizationContext? mainLoop;
@@ -40,11 +40,16 @@ public sealed class RestBackend : IBackend
         this.applicationId = applicationId;
         this.restKey = restKey ?? "";
         this.mainLoop = mainLoop;
-        // Redirects are not followed: the session header would go along to wherever they lead.
-        var handler = new SocketsHttpHandler { AllowAutoRedirect = false, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
-        client = new HttpClient(handler) { Timeout = timeout ?? TimeSpan.FromSeconds(DEFAULT_TIMEOUT_SECONDS), MaxResponseContentBufferSize = MAX_ANSWER_BYTES };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("Yomikari/1.0");
-        client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        // Made at the first call, as the web client is: the HTTP stack is megabytes that start-up need not load.
+        client = new Lazy<HttpClient>(() =>
+        {
+            // Redirects are not followed: the session header would go along to wherever they lead.
+            var handler = new SocketsHttpHandler { AllowAutoRedirect = false, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+            var made = new HttpClient(handler) { Timeout = timeout ?? TimeSpan.FromSeconds(DEFAULT_TIMEOUT_SECONDS), MaxResponseContentBufferSize = MAX_ANSWER_BYTES };
+            made.DefaultRequestHeaders.UserAgent.ParseAdd("Yomikari/1.0");
+            made.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+            return made;
+        });
     }
 
     /// <summary>
@@ -206,7 +211,7 @@ public sealed class RestBackend : IBackend
             if (restKey.Length > 0) request.Headers.Add("X-Parse-REST-API-Key", restKey);
             if (!string.IsNullOrEmpty(session)) request.Headers.Add("X-Parse-Session-Token", session);
             if (body != null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
-            using var response = await client.SendAsync(request).ConfigureAwait(false);
+            using var response = await client.Value.SendAsync(request).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             JsonElement? json = null;
@@ -250,7 +255,10 @@ public sealed class RestBackend : IBackend
     private static JsonElement.ArrayEnumerator Results(JsonElement e) =>
         e.TryGetProperty("results", out var r) && r.ValueKind == JsonValueKind.Array ? r.EnumerateArray() : throw new FormatException("the answer has no results");
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }
 
 /// <summary>No service set up: every request fails at once with <see cref="BackendError.NOT_CONFIGURED"/>, nothing is sent.</summary>
