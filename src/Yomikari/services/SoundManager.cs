@@ -47,6 +47,15 @@ public sealed class SoundManager : Component
         public const string JINGLE_GAMEOVER = "jin_gameover";
     }
 
+    /// <summary>Every effect and jingle by name.</summary>
+    public static readonly string[] SE_NAMES =
+    {
+        SeName.SE_OK, SeName.SE_CANCEL, SeName.SE_MOVE, SeName.SE_MAKE, SeName.SE_KNOCK, SeName.SE_HOLE, SeName.SE_TOUCH,
+        SeName.SE_WARP, SeName.SE_GIMMICK, SeName.SE_BUMP, SeName.SE_SLIP, SeName.SE_BREAK, SeName.SE_CHANGE, SeName.SE_GACHA,
+        SeName.SE_RESULT, SeName.JINGLE_TITLE, SeName.JINGLE_START, SeName.JINGLE_GOT, SeName.JINGLE_1UP, SeName.JINGLE_CLEAR,
+        SeName.JINGLE_CLEAR_TIME0, SeName.JINGLE_GAMEOVER,
+    };
+
     internal static SoundManager? cached;
 
     /// <summary>The service of the running scene, found by type on first use.</summary>
@@ -103,11 +112,7 @@ public sealed class SoundManager : Component
     /// <summary>Plays an effect on the first idle effect player; with all twenty busy it is dropped.</summary>
     public void PlaySe(string name)
     {
-        if (!seAudioClipList.TryGetValue(name, out var clip))
-        {
-            clip = Engine.Resources.LoadClip(RESOURCE_PREFIX + name);
-            seAudioClipList[name] = clip;
-        }
+        var clip = LoadSe(name);
         foreach (var se in seAudioSourceList)
         {
             if (se.isPlaying) continue;
@@ -116,6 +121,26 @@ public sealed class SoundManager : Component
             se.Play();
             return;
         }
+    }
+
+    private AudioClip LoadSe(string name)
+    {
+        if (!seAudioClipList.TryGetValue(name, out var clip))
+        {
+            clip = Engine.Resources.LoadClip(RESOURCE_PREFIX + name);
+            seAudioClipList[name] = clip;
+        }
+        return clip;
+    }
+
+    /// <summary>
+    /// Has every effect at hand before play, where the first of each would otherwise look it up and cache it
+    /// in a frame of play. The effects are rendered ahead at start-up, so this only finds them.
+    /// </summary>
+    public void LoadAllSe()
+    {
+        seAudioClipList.EnsureCapacity(SE_NAMES.Length);
+        foreach (var name in SE_NAMES) LoadSe(name);
     }
 
     public void StopSe()

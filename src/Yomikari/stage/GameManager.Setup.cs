@@ -357,6 +357,7 @@ public partial class GameManager
         }
         specialItemList.Clear();
         groupSpecialItemList.Clear();
+        ReserveObstacles();
 
         WriteStageTexts(stageData);
 
@@ -406,6 +407,7 @@ public partial class GameManager
         PrepareTimeTexts(remainingTime.now);
         // The music starts with play, seconds from now: made meanwhile, its first frame waits for nothing.
         if (!isTutorial && StageBgmName() is { } bgm) Sound?.PrepareBgm(bgm);
+        Sound?.LoadAllSe();
     }
 
     /// <summary>A new enemy's companion record with a clone of the enemy template and its two marks.</summary>

@@ -163,6 +163,7 @@ public partial class GameManager : Behaviour
     public Node goCover = null!, goTouch = null!, goMist = null!, goTrail = null!;
     public readonly List<Node> goLayerList = new();
     public Node goOriginEnemy = null!, goOriginWeapon = null!, goOriginTerrain = null!, goOriginHole = null!;
+    private readonly Stack<(Obstacle obstacle, Node view)> spareObstacles = new();
     public Node goOriginObstacle = null!, goOriginItem = null!, goOriginBonus = null!, goOriginLight = null!;
     public Node goPause = null!, goStage = null!, goScore = null!, goScoreHigh = null!, goPlayer1 = null!;
     public Node goLife = null!, goMyWeapon = null!, goRemainingTime = null!, goCompletion = null!, goCompletionText = null!;
@@ -274,14 +275,47 @@ public partial class GameManager : Behaviour
         return false;
     }
 
-    /// <summary>Adds an obstacle to a chip with its view object, a clone of the obstacle template.</summary>
+    /// <summary>
+    /// Adds an obstacle to a chip with its view object, a clone of the obstacle template: one made with the stage
+    /// for what play adds (<see cref="ReserveObstacles"/>) while there is one, else a new one.
+    /// </summary>
     public Obstacle AddObstacle(Chip chip, Obstacle.Type type)
     {
-        var obstacle = new Obstacle();
+        Obstacle obstacle;
+        Node view;
+        if (spareObstacles.Count > 0)
+        {
+            (obstacle, view) = spareObstacles.Pop();
+            view.SetParent(goOriginObstacle.parent);
+        }
+        else
+        {
+            obstacle = new Obstacle();
+            view = goOriginObstacle.Clone();
+        }
         obstacle.Set(type);
         chip.obstacleList.Add(obstacle);
-        groupChipList[Data.GetPoint(chip.pointX, chip.pointY)].gameObjectObstacleList.Add(goOriginObstacle.Clone());
+        groupChipList[Data.GetPoint(chip.pointX, chip.pointY)].gameObjectObstacleList.Add(view);
         return obstacle;
+    }
+
+    /// <summary>
+    /// Play adds obstacles: a knocked row of tombs lays a piece, and a stone set down stands (and may be knocked
+    /// in its turn). Their obstacles and views are made with the stage, one for every tomb on the field and two
+    /// for every stone the player may set, so that a knock in play allocates nothing. They wait off the scene.
+    /// </summary>
+    private void ReserveObstacles()
+    {
+        spareObstacles.Clear();
+        int count = 0;
+        foreach (var chip in chipList)
+            if (HasObstacle(chip, Obstacle.Type.Tomb)) count++;
+        // The stones lying on the field, and the one the player may bring from the shop.
+        int stones = 1;
+        foreach (var item in itemList)
+            if (item.type == Item.Type.Stone) stones++;
+        count += 2 * stones;
+        for (int i = 0; i < count; i++) spareObstacles.Push((new Obstacle(), goOriginObstacle.CloneUnder(null)));
     }
 
     /// <summary>Removes the obstacle at an index of a chip's list with its view object.</summary>
