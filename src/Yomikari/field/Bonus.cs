@@ -32,6 +32,8 @@ public class Bonus : FieldThing
         layer = LAYER;
         visible = true;
         color = Color.white;
+        blind = false;
+        blindTime = 0f;
     }
 
     public void SetBlind(bool blind)

@@ -101,10 +101,11 @@ public partial class GameManager
             {
                 var chip = chipList[i];
                 if (!IsBonusCell(chip) || pick-- > 0) continue;
-                var bonus = new Bonus();
+                var (bonus, group) = TakeBonus();
                 bonus.Init(temporaryBonusTypeList[t], chip.pointX, chip.pointY);
+                group.remainingTime = BONUS_TIME;
                 bonusList.Add(bonus);
-                groupBonusList.Add(new GroupBonus { gameObject = goOriginBonus.Clone(), remainingTime = BONUS_TIME });
+                groupBonusList.Add(group);
                 MainManager.RecordCount(Data.RECORD_BONUS_APPEAR);
                 break;
             }
@@ -138,10 +139,22 @@ public partial class GameManager
         }
     }
 
+    /// <summary>A bonus and its view that wait off the scene, else new ones: placing a bonus in play allocates nothing.</summary>
+    private (Bonus bonus, GroupBonus group) TakeBonus()
+    {
+        if (spareBonuses.Count == 0) return (new Bonus(), new GroupBonus { gameObject = goOriginBonus.Clone() });
+        var spare = spareBonuses.Pop();
+        spare.group.gameObject.SetParent(goOriginBonus.parent);
+        return spare;
+    }
+
+    /// <summary>A bonus gone from the field waits off the scene for the next one; Draw sets all its view shows.</summary>
     private void RemoveBonusAt(int index)
     {
+        var spare = (bonusList[index], groupBonusList[index]);
         bonusList.RemoveAt(index);
-        groupBonusList[index].gameObject.Destroy();
         groupBonusList.RemoveAt(index);
+        spare.Item2.gameObject.SetParent(null);
+        spareBonuses.Push(spare);
     }
 }

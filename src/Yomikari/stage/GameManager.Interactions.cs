@@ -31,7 +31,8 @@ public partial class GameManager
     public const int NEWCOMER_STAGE_MANY = 10;
     public const int NEWCOMER_COLUMN = 4;
 
-    private readonly List<Chip> knockChipList = new();
+    // A row of tombs runs at most the field's length, with the landing cell after it.
+    private readonly List<Chip> knockChipList = new(Math.Max(Data.LENGTH_X, Data.LENGTH_Y) + 1);
 
     // ---- the tomb knock ----
 

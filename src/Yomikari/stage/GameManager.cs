@@ -164,6 +164,9 @@ public partial class GameManager : Behaviour
     public readonly List<Node> goLayerList = new();
     public Node goOriginEnemy = null!, goOriginWeapon = null!, goOriginTerrain = null!, goOriginHole = null!;
     private readonly Stack<(Obstacle obstacle, Node view)> spareObstacles = new();
+    private const int OBSTACLES_PER_CELL = 4;
+    private const int SPARE_BONUSES = 7;
+    private readonly Stack<(Bonus bonus, GroupBonus group)> spareBonuses = new(SPARE_BONUSES);
     public Node goOriginObstacle = null!, goOriginItem = null!, goOriginBonus = null!, goOriginLight = null!;
     public Node goPause = null!, goStage = null!, goScore = null!, goScoreHigh = null!, goPlayer1 = null!;
     public Node goLife = null!, goMyWeapon = null!, goRemainingTime = null!, goCompletion = null!, goCompletionText = null!;
@@ -300,22 +303,36 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// Play adds obstacles: a knocked row of tombs lays a piece, and a stone set down stands (and may be knocked
+    /// Play adds obstacles and bonuses: a knocked row of tombs lays a piece, and a stone set down stands (and may be knocked
     /// in its turn). Their obstacles and views are made with the stage, one for every tomb on the field and two
-    /// for every stone the player may set, so that a knock in play allocates nothing. They wait off the scene.
+    /// for every stone the player may set, so that a knock in play allocates nothing; and a bonus of each kind.
+    /// They wait off the scene.
     /// </summary>
     private void ReserveObstacles()
     {
         spareObstacles.Clear();
         int count = 0;
-        foreach (var chip in chipList)
+        for (int i = 0; i < chipList.Count; i++)
+        {
+            var chip = chipList[i];
             if (HasObstacle(chip, Obstacle.Type.Tomb)) count++;
+            // Room in every cell's lists for what may come to lie there (a tomb, the stupa before it, pieces).
+            chip.obstacleList.EnsureCapacity(OBSTACLES_PER_CELL);
+            groupChipList[i].gameObjectObstacleList.EnsureCapacity(OBSTACLES_PER_CELL);
+        }
         // The stones lying on the field, and the one the player may bring from the shop.
         int stones = 1;
         foreach (var item in itemList)
             if (item.type == Item.Type.Stone) stones++;
         count += 2 * stones;
         for (int i = 0; i < count; i++) spareObstacles.Push((new Obstacle(), goOriginObstacle.CloneUnder(null)));
+
+        // A bonus of each kind at once; one that leaves the field waits for the next.
+        spareBonuses.Clear();
+        for (int i = 0; i < SPARE_BONUSES; i++)
+            spareBonuses.Push((new Bonus(), new GroupBonus { gameObject = goOriginBonus.CloneUnder(null) }));
+        bonusList.EnsureCapacity(SPARE_BONUSES);
+        groupBonusList.EnsureCapacity(SPARE_BONUSES);
     }
 
     /// <summary>Removes the obstacle at an index of a chip's list with its view object.</summary>

@@ -21,7 +21,8 @@ public interface IPreferenceStore : IDisposable
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     // One table per kind of value, so a counter written during play is not boxed; a key is in one table at most.
-    private readonly Dictionary<string, int> ints = new();
+    // The integers have room for the game's records from the start, so the first of each in play grows nothing.
+    private readonly Dictionary<string, int> ints = new(64);
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, string> strings = new();
 
