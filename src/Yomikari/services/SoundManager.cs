@@ -56,6 +56,17 @@ public sealed class SoundManager : Component
         SeName.JINGLE_CLEAR_TIME0, SeName.JINGLE_GAMEOVER,
     };
 
+    /// <summary>Every music track by name.</summary>
+    public static readonly string[] BGM_NAMES =
+    {
+        BgmName.BGM_GAME_0, BgmName.BGM_GAME_1, BgmName.BGM_GAME_2, BgmName.BGM_BOSS, BgmName.BGM_OPENING, BgmName.BGM_ENDING,
+    };
+
+    // The resource names of the game's own sounds, made once, so that starting one in play builds no text.
+    private static readonly Dictionary<string, string> resourceNames = BGM_NAMES.Concat(SE_NAMES).ToDictionary(n => n, n => RESOURCE_PREFIX + n);
+
+    private static string ResourceName(string name) => resourceNames.TryGetValue(name, out var r) ? r : RESOURCE_PREFIX + name;
+
     internal static SoundManager? cached;
 
     /// <summary>The service of the running scene, found by type on first use.</summary>
@@ -83,13 +94,13 @@ public sealed class SoundManager : Component
     public void PlayBgm(string name)
     {
         StopBgm();
-        bgmAudioSource.clip = Engine.Resources.LoadClip(RESOURCE_PREFIX + name);
+        bgmAudioSource.clip = Engine.Resources.LoadClip(ResourceName(name));
         bgmAudioSource.loop = true;
         bgmAudioSource.Play();
     }
 
     /// <summary>Has a music track made ahead, on a worker, for a screen that will play it a little later.</summary>
-    public void PrepareBgm(string name) => Engine.Resources.PrepareClip(RESOURCE_PREFIX + name);
+    public void PrepareBgm(string name) => Engine.Resources.PrepareClip(ResourceName(name));
 
     public void StopBgm()
     {
@@ -127,7 +138,7 @@ public sealed class SoundManager : Component
     {
         if (!seAudioClipList.TryGetValue(name, out var clip))
         {
-            clip = Engine.Resources.LoadClip(RESOURCE_PREFIX + name);
+            clip = Engine.Resources.LoadClip(ResourceName(name));
             seAudioClipList[name] = clip;
         }
         return clip;

@@ -139,14 +139,12 @@ public partial class GameManager
         }
     }
 
-    /// <summary>A bonus and its view that wait off the scene, else new ones: placing a bonus in play allocates nothing.</summary>
-    private (Bonus bonus, GroupBonus group) TakeBonus()
-    {
-        if (spareBonuses.Count == 0) return (new Bonus(), new GroupBonus { gameObject = goOriginBonus.Clone() });
-        var spare = spareBonuses.Pop();
-        spare.group.gameObject.SetParent(goOriginBonus.parent);
-        return spare;
-    }
+    /// <summary>
+    /// A bonus and its view that wait off the scene, else new ones: placing a bonus in play allocates nothing. A
+    /// spare view joins the scene in Draw, in its layer's container, which has room for it.
+    /// </summary>
+    private (Bonus bonus, GroupBonus group) TakeBonus() =>
+        spareBonuses.Count > 0 ? spareBonuses.Pop() : (new Bonus(), new GroupBonus { gameObject = goOriginBonus.Clone() });
 
     /// <summary>A bonus gone from the field waits off the scene for the next one; Draw sets all its view shows.</summary>
     private void RemoveBonusAt(int index)

@@ -70,6 +70,17 @@ public partial class GameManager
     /// <summary>Forgets the pop-up texts made so far; a new host starts without them.</summary>
     public static void ClearNumberTexts() => numberTexts.Clear();
 
+    /// <summary>Makes the texts of every score a pop-up may show (an enemy's, calm or angry, and a bonus's) before play.</summary>
+    private static void PrepareNumberTexts()
+    {
+        foreach (var (type, _) in Data.enemyDataList)
+        {
+            NumberText(Data.GetEnemyScore((Enemy.Type)type, false));
+            NumberText(Data.GetEnemyScore((Enemy.Type)type, true));
+        }
+        foreach (var (_, bonus) in Data.bonusDataList) NumberText(bonus.score);
+    }
+
     /// <summary>
     /// Writes the model into the view, after Run: every thing on the field onto its element (layer container,
     /// place, colour, picture, material), the heads-up counters and owned items, and the panel of the state.

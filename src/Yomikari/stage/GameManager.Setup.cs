@@ -408,6 +408,7 @@ public partial class GameManager
         // The music starts with play, seconds from now: made meanwhile, its first frame waits for nothing.
         if (!isTutorial && StageBgmName() is { } bgm) Sound?.PrepareBgm(bgm);
         Sound?.LoadAllSe();
+        PrepareNumberTexts();
     }
 
     /// <summary>A new enemy's companion record with a clone of the enemy template and its two marks.</summary>

@@ -131,7 +131,7 @@ public partial class GameManager : Behaviour
     public int lifeupIndex;
 
     // ---- bonuses and newcomers ----
-    public readonly List<Bonus.Type> temporaryBonusTypeList = new();
+    public readonly List<Bonus.Type> temporaryBonusTypeList = new(SPARE_BONUSES);
     public readonly Dictionary<Bonus.Type, bool> appearBonusTypeList = new();
     public bool isReachBonus6;
     public float appearEnemyPersonTime;
@@ -286,11 +286,8 @@ public partial class GameManager : Behaviour
     {
         Obstacle obstacle;
         Node view;
-        if (spareObstacles.Count > 0)
-        {
-            (obstacle, view) = spareObstacles.Pop();
-            view.SetParent(goOriginObstacle.parent);
-        }
+        // A spare view joins the scene in Draw, in its layer's container, which has room for it.
+        if (spareObstacles.Count > 0) (obstacle, view) = spareObstacles.Pop();
         else
         {
             obstacle = new Obstacle();

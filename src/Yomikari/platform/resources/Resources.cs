@@ -8,7 +8,8 @@ namespace Yomikari.Platform;
 public sealed class Resources
 {
     private readonly Dictionary<string, Sprite> sprites = new();
-    private readonly Dictionary<string, AudioClip> clips = new();
+    // Room from the start for every sound loaded at once, so that starting a stage's music grows nothing.
+    private readonly Dictionary<string, AudioClip> clips = new(64);
     private readonly List<Func<string, Sprite?>> spriteLoaders = new();
     private readonly List<Func<string, AudioClip?>> clipLoaders = new();
     private readonly HashSet<object> referenced = new(ReferenceEqualityComparer.Instance);
