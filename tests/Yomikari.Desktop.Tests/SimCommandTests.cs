@@ -21,6 +21,20 @@ public sealed class SimCommandTests
         Assert.True(json.RootElement.GetProperty("usMean").GetDouble() > 0);
     }
 
+    // Runs in which the random player knocks rows of tombs, digs, falls in holes and picks up an item, and the
+    // score stays as it is (a new score's text is made when it changes).
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(12, 2)]
+    [InlineData(13, 2)]
+    [InlineData(16, 1)]
+    public void Steady_play_allocates_nothing_through_knocks_holes_and_items(int stage, int seed)
+    {
+        var result = SimCommand.Simulate(new SimOptions { stage = stage, seed = seed, frames = 3600, bot = SimCommand.BOT_RANDOM });
+        Assert.True(result.records.GetValueOrDefault(Data.RECORD_TOMB_COLLAPSE) > 0, $"no tomb was knocked over: {result.ToJson()}");
+        Assert.Equal(0, result.bytesPerFrame);
+    }
+
     [Fact]
     public void The_idle_tutorial_plays_its_script_to_the_end()
     {

@@ -365,6 +365,8 @@ public partial class GameManager
         temporaryBonusTypeList.Clear();
         appearBonusTypeList.Clear();
         for (var type = Bonus.Type.Bonus0; type <= Bonus.Type.Bonus6; type++) appearBonusTypeList[type] = false;
+        // The first lookup by key makes what the runtime needs for it: here, not in the frame of a kill.
+        _ = appearBonusTypeList[Bonus.Type.Bonus6];
         lifeupIndex = Math.Max(Data.GetLifeupIndex(score.now), shell?.lifeupIndex ?? 0);
         tutorialEnemyIndexList.Clear();
         foreach (var _ in tutorial.enemyDataListList) tutorialEnemyIndexList.Add(0);
