@@ -45,6 +45,7 @@ public static class DesktopApp
         var building = Task.Run(() => Build(options, preparing.GetAwaiter().GetResult(), warming));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        GlfwFunctions.FindAhead();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DEFAULT_WIDTH, DEFAULT_HEIGHT, "Yomikari");
         if (!Raylib.IsWindowReady())

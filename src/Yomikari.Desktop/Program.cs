@@ -137,7 +137,7 @@ public static class Program
             SimCommand.Build(),
             new Command(LAYOUT_COMMAND, "Print generated field layouts as JSON lines, one per layout, for tuning the stage table")
             {
-                new Option<int?>("--stage") { Description = "Stage number, from 0", HelpName = "N", CustomParser = OptionalWholeNumber("--stage", 0, Data.stageDataList.Count - 1) },
+                new Option<int?>("--stage") { Description = "Stage number, from 0", HelpName = "N", CustomParser = result => ParseWholeNumber(result, "--stage", 0, Data.stageDataList.Count - 1) },
                 new Option<bool>("--tutorial") { Description = "The tutorial's layout (printed as stage -1)" },
                 new Option<int?>("--seed") { Description = "Seed of the random generator, set once before the first layout", HelpName = "S", Required = true, CustomParser = OptionalWholeNumber("--seed", int.MinValue, int.MaxValue) },
                 new Option<int>("--count") { Description = "How many layouts (default 1)", HelpName = "K", DefaultValueFactory = _ => 1, CustomParser = WholeNumber("--count", 1, int.MaxValue) },

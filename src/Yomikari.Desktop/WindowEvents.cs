@@ -56,7 +56,7 @@ public sealed unsafe class WindowEvents : IDisposable
     /// <summary>Call once the window is open.</summary>
     public WindowEvents()
     {
-        glfw = GlfwFunctions.Find();
+        glfw = GlfwFunctions.Get();
         if (glfw == null || hooked != null) return;
         nint current = glfw.getCurrentContext();
         if (current == 0) return;
@@ -149,6 +149,17 @@ internal sealed unsafe class GlfwFunctions
     }
 
     private static readonly string[] NAMES = ["InitWindow", "CloseWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback"];
+
+    private static Task<GlfwFunctions?>? ahead;
+
+    /// <summary>
+    /// Starts the look-up on a worker once raylib is loaded: reading its symbol table takes milliseconds that
+    /// the window's opening can hide.
+    /// </summary>
+    public static void FindAhead() => ahead ??= Task.Run(Find);
+
+    /// <summary>The functions, from the look-up started ahead when there was one.</summary>
+    public static GlfwFunctions? Get() => ahead != null ? ahead.GetAwaiter().GetResult() : Find();
 
     public static GlfwFunctions? Find()
     {
