@@ -357,7 +357,7 @@ public partial class GameManager
         }
         specialItemList.Clear();
         groupSpecialItemList.Clear();
-        ReserveObstacles();
+        ReserveFieldThings();
 
         WriteStageTexts(stageData);
 

@@ -280,7 +280,7 @@ public partial class GameManager : Behaviour
 
     /// <summary>
     /// Adds an obstacle to a chip with its view object, a clone of the obstacle template: one made with the stage
-    /// for what play adds (<see cref="ReserveObstacles"/>) while there is one, else a new one.
+    /// for what play adds (<see cref="ReserveFieldThings"/>) while there is one, else a new one.
     /// </summary>
     public Obstacle AddObstacle(Chip chip, Obstacle.Type type)
     {
@@ -300,12 +300,12 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// Play adds obstacles and bonuses: a knocked row of tombs lays a piece, and a stone set down stands (and may be knocked
-    /// in its turn). Their obstacles and views are made with the stage, one for every tomb on the field and two
-    /// for every stone the player may set, so that a knock in play allocates nothing; and a bonus of each kind.
-    /// They wait off the scene.
+    /// Play adds obstacles and bonuses: a knocked row of tombs lays a piece, a stone set down stands (and may be
+    /// knocked in its turn), kills and knocks bring bonuses. Their objects and views are made with the stage, one
+    /// obstacle for every tomb on the field and two for every stone the player may set, and a bonus of each kind,
+    /// so that play allocates none. They wait off the scene.
     /// </summary>
-    private void ReserveObstacles()
+    private void ReserveFieldThings()
     {
         spareObstacles.Clear();
         int count = 0;
@@ -317,7 +317,7 @@ public partial class GameManager : Behaviour
             chip.obstacleList.EnsureCapacity(OBSTACLES_PER_CELL);
             groupChipList[i].gameObjectObstacleList.EnsureCapacity(OBSTACLES_PER_CELL);
         }
-        // The stones lying on the field, and the one the player may bring from the shop.
+        // The stones lying on the field, and the extra one the player may start the stage with.
         int stones = 1;
         foreach (var item in itemList)
             if (item.type == Item.Type.Stone) stones++;
