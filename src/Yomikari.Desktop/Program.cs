@@ -154,10 +154,10 @@ public static class Program
     public const string PANEL_CONTINUE = "continue";
 
     /// <summary>Reads a whole number in a range; anything else gets a message in the player's words, not the parser's types.</summary>
-    private static Func<ArgumentResult, int> WholeNumber(string option, int min, int max) =>
+    internal static Func<ArgumentResult, int> WholeNumber(string option, int min, int max) =>
         result => ParseWholeNumber(result, option, min, max) ?? 0;
 
-    private static Func<ArgumentResult, int?> OptionalWholeNumber(string option, int min, int max) =>
+    internal static Func<ArgumentResult, int?> OptionalWholeNumber(string option, int min, int max) =>
         result => ParseWholeNumber(result, option, min, max);
 
     private static int? ParseWholeNumber(ArgumentResult result, string option, int min, int max)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -17,6 +18,20 @@ public sealed class SimOptions
     public string bot = SimCommand.BOT_IDLE;
     /// <summary>Plays on the store in this folder; in memory when null.</summary>
     public string? dataDir;
+    /// <summary>Starts on the title and plays the whole game instead of one stage.</summary>
+    public bool isTitle;
+    /// <summary>Appends every write to the store to this file (<see cref="LoggedPreferenceStore"/>).</summary>
+    public string? writeLog;
+    /// <summary>Writes the run's input to this replay file; when null it goes to a temporary file kept only if the run fails.</summary>
+    public string? record;
+}
+
+/// <summary>A sim run that threw: the frame, and the replay file that holds the input it was fed.</summary>
+public sealed class SimFailedException(int frame, string replayPath, Exception inner)
+    : Exception($"the run failed in frame {frame} ({inner.GetType().Name}: {inner.Message}); the input it was fed is in {replayPath}: 'yomikari sim --replay {replayPath}' plays it again", inner)
+{
+    public int frame { get; } = frame;
+    public string replayPath { get; } = replayPath;
 }
 
 /// <summary>What a sim run saw.</summary>
@@ -64,8 +79,9 @@ public sealed class SimResult
 
 /// <summary>
 /// "yomikari sim": the real shell started headless on an in-memory store (or a data folder's), straight into a
-/// stage, played for a number of frames by a bot on the touch panel, then one JSON line: where it ended, what it
-/// counted, and what a stage frame (Run and Draw) cost in time and in allocated bytes.
+/// stage (or on the title, for the whole game), played for a number of frames by a bot, then one JSON line: where
+/// it ended, what it counted, and what a stage frame (Run and Draw) cost in time and in allocated bytes. Every run
+/// is taken down as a replay; "sim --replay FILE" plays one back and prints its end state.
 /// </summary>
 public static class SimCommand
 {
@@ -81,28 +97,42 @@ public static class SimCommand
         Data.RECORD_DAMAGE, Data.RECORD_ESCAPE, Data.RECORD_MAX_TOMB_COLLAPSE, Data.RECORD_SCORE_ALL,
     };
 
-    private static readonly Option<int?> Stage = new("--stage") { Description = "Stage index, from 0", HelpName = "N" };
+    private static readonly Option<int?> Stage = new("--stage") { Description = "Stage index, from 0", HelpName = "N", CustomParser = Program.OptionalWholeNumber("--stage", 0, Data.stageDataList.Count - 1) };
     private static readonly Option<bool> Tutorial = new("--tutorial") { Description = "The tutorial instead of a stage" };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the shared random generator", HelpName = "S", Required = true };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Frames to run", HelpName = "F", Required = true };
+    private static readonly Option<bool> Title = new("--title") { Description = "Start on the title and play the whole game (with --bot random)" };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the shared random generator", HelpName = "S", CustomParser = Program.OptionalWholeNumber("--seed", int.MinValue, int.MaxValue) };
+    private static readonly Option<int?> Frames = new("--frames") { Description = "Frames to run", HelpName = "F", CustomParser = Program.OptionalWholeNumber("--frames", 1, int.MaxValue) };
     private static readonly Option<string> Bot = new Option<string>("--bot") { Description = "Who plays: idle touches nothing, random touches as a player would", HelpName = "idle|random", DefaultValueFactory = _ => BOT_IDLE }
         .AcceptOnlyFromAmong(BOT_IDLE, BOT_RANDOM);
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Play on the saved game in DIR instead of a fresh one in memory", HelpName = "DIR" };
+    private static readonly Option<string?> WriteLog = new("--write-log") { Description = "Append every write to the saved game to FILE, one JSON line each, before and after it", HelpName = "FILE" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Write the run's input to FILE as a replay", HelpName = "FILE" };
+    private static readonly Option<string?> ReplayFile = new("--replay") { Description = "Play the replay in FILE headless and print its end state (alone, or with --record)", HelpName = "FILE" };
 
     public static Command Build() => new(NAME, "Play a stage headless with a bot and print one JSON line: the end state, the records counted, the cost of a frame")
     {
-        Stage, Tutorial, Seed, Frames, Bot, DataDir,
+        Stage, Tutorial, Title, Seed, Frames, Bot, DataDir, WriteLog, Record, ReplayFile,
     };
 
     public static int Run(ParseResult parse, TextWriter output, TextWriter error)
     {
+        string? replay = parse.GetValue(ReplayFile);
+        string? record = parse.GetValue(Record);
+        if (record != null && WhyNotWritable(record) is { } cannotRecord) return Usage(error, $"cannot write the replay {record}: {cannotRecord}");
+        if (replay != null)
+        {
+            bool isAlone = parse.GetResult(Stage) == null && !parse.GetValue(Tutorial) && !parse.GetValue(Title) && parse.GetResult(Seed) == null
+                           && parse.GetResult(Frames) == null && parse.GetResult(Bot) is null or { Implicit: true } && parse.GetResult(DataDir) == null
+                           && parse.GetResult(WriteLog) == null;
+            if (!isAlone) return Usage(error, "--replay plays the file as it was recorded: give it alone, or with --record");
+            return PlayReplay(replay, record, output, error);
+        }
+
         int? stage = parse.GetValue(Stage);
-        bool tutorial = parse.GetValue(Tutorial);
-        int frames = parse.GetValue(Frames) ?? 0;
-        if (stage.HasValue == tutorial) return Usage(error, "give either --stage N or --tutorial");
-        if (stage is { } s && (s < 0 || s >= Data.stageDataList.Count))
-            return Usage(error, $"stage {s} is not in the stage table (0 to {Data.stageDataList.Count - 1})");
-        if (frames <= 0) return Usage(error, "--frames must be at least 1");
+        bool tutorial = parse.GetValue(Tutorial), title = parse.GetValue(Title);
+        if ((stage.HasValue ? 1 : 0) + (tutorial ? 1 : 0) + (title ? 1 : 0) != 1) return Usage(error, "give one of --stage N, --tutorial or --title");
+        if (parse.GetValue(Seed) is not { } seed) return Usage(error, "give --seed S");
+        if (parse.GetValue(Frames) is not { } frames) return Usage(error, "give --frames F");
         string? dataDir = parse.GetValue(DataDir);
         if (dataDir != null)
         {
@@ -112,16 +142,85 @@ public static class SimCommand
                 return Usage(error, $"cannot use the data folder {dataDir}: {e.Message}");
             }
         }
-        var result = Simulate(new SimOptions
+        string? writeLog = parse.GetValue(WriteLog);
+        if (writeLog != null && LoggedPreferenceStore.WhyNotWritable(writeLog) is { } cannotLog) return Usage(error, $"cannot write the log {writeLog}: {cannotLog}");
+        try
         {
-            stage = tutorial ? StageJump.TUTORIAL : stage!.Value,
-            seed = parse.GetValue(Seed) ?? 0,
-            frames = frames,
-            bot = parse.GetValue(Bot) ?? BOT_IDLE,
-            dataDir = dataDir,
-        });
-        output.WriteLine(result.ToJson());
-        return Program.EXIT_OK;
+            var result = Simulate(new SimOptions
+            {
+                stage = tutorial ? StageJump.TUTORIAL : stage ?? 0,
+                isTitle = title,
+                seed = seed,
+                frames = frames,
+                bot = parse.GetValue(Bot) ?? BOT_IDLE,
+                dataDir = dataDir,
+                writeLog = writeLog,
+                record = record,
+            });
+            output.WriteLine(result.ToJson());
+            return Program.EXIT_OK;
+        }
+        catch (SimFailedException e)
+        {
+            error.WriteLine($"yomikari sim: {e.Message}");
+            error.WriteLine(e.InnerException);
+            return Program.EXIT_FAILURE;
+        }
+    }
+
+    private static int PlayReplay(string path, string? record, TextWriter output, TextWriter error)
+    {
+        Replay replay;
+        try
+        {
+            replay = ReadReplay(path);
+            _ = GameReplay.Boot(replay.start);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        {
+            return Usage(error, e.Message);
+        }
+        using var again = record == null ? null : new ReplayRecorder(replay.start, File.CreateText(record), replay.step);
+        try
+        {
+            output.WriteLine(GameReplay.Play(replay, again));
+            return Program.EXIT_OK;
+        }
+        catch (GameReplay.FailedException e)
+        {
+            error.WriteLine($"yomikari sim: {e.Message}");
+            error.WriteLine(e.InnerException);
+            return Program.EXIT_FAILURE;
+        }
+    }
+
+    /// <summary>Reads a replay file: a regular file of bounded size; the message of an error names the file.</summary>
+    public static Replay ReadReplay(string path)
+    {
+        string full = Path.GetFullPath(path);
+        byte[] bytes;
+        try { bytes = SafeFile.ReadAll(Path.GetPathRoot(full)!, full); }
+        catch (FileNotFoundException) { throw new IOException($"there is no replay {path}"); }
+        catch (DirectoryNotFoundException) { throw new IOException($"there is no replay {path}"); }
+        catch (IOException e) when (e is not SafeFile.RefusedException) { throw new IOException($"cannot read the replay {path}: {e.Message}"); }
+        catch (SafeFile.RefusedException e) { throw new IOException($"cannot read the replay: {e.Message}"); }
+        try { return Replay.Parse(new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes)); }
+        catch (DecoderFallbackException) { throw new FormatException($"{path} is not a replay: it is not UTF-8 text"); }
+        catch (FormatException e) { throw new FormatException($"{path} is not a replay: {e.Message}"); }
+    }
+
+    private static string? WhyNotWritable(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) return "it is a folder";
+            using var _ = new FileStream(path, FileMode.Append, FileAccess.Write);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     private static int Usage(TextWriter error, string message)
@@ -133,64 +232,98 @@ public static class SimCommand
     /// <summary>Plays the run; <paramref name="onFrame"/> sees the host after every frame.</summary>
     public static SimResult Simulate(SimOptions options, Action<GameHost>? onFrame = null)
     {
-        var host = new GameHost(new HostOptions
-        {
-            device = new HeadlessDevice(),
-            store = options.dataDir == null ? new MemoryPreferenceStore() : null,
-            dataFolder = options.dataDir,
-            settings = GameSettings.Empty,
-            boot = StageJump.Boot(options.stage),
-            seed = options.seed,
-        });
+        string start = options.isTitle ? GameReplay.START_TITLE : GameReplay.StartOfStage(options.stage);
+        string replayPath = options.record ?? Path.Combine(Path.GetTempPath(), $"yomikari-sim-{options.seed}-{Environment.ProcessId}-{Environment.TickCount64}.replay");
+        var recorder = new ReplayRecorder(start, File.CreateText(replayPath), Data.DELTA_TIME);
+        IPreferenceStore store = options.dataDir == null ? new MemoryPreferenceStore() : new SqlitePreferenceStore(Path.Combine(options.dataDir, "preferences.db"));
+        var logged = options.writeLog == null ? null : new LoggedPreferenceStore(store, options.writeLog);
+        bool isFailed = false;
+        GameHost? host = null;
         try
         {
-            var before = ReadRecords();
-            var bot = options.bot == BOT_RANDOM ? new RandomBot(options.seed) : null;
-            var micros = new List<double>(options.frames);
-            double steadyBytes = 0;
-            int steadyFrames = 0;
-            for (int f = 0; f < options.frames; f++)
+            host = new GameHost(new HostOptions
             {
-                var stage = Controller();
-                bool wasPlaying = stage is { state: GameManager.State.Play, isPause: false };
-                if (stage != null) stage.isFrameCostMeasured = true;
-                bot?.Touch(host, stage);
-                host.Step(Data.DELTA_TIME);
-                if (stage != null && stage.lastFrameNumber == host.frame)
-                {
-                    micros.Add(stage.lastFrameSeconds * 1e6);
-                    if (wasPlaying && stage is { state: GameManager.State.Play, isPause: false } && Controller() == stage)
-                    {
-                        steadyBytes += stage.lastFrameBytes;
-                        steadyFrames++;
-                    }
-                }
-                onFrame?.Invoke(host);
-            }
-
-            var result = new SimResult { frames = options.frames, seed = options.seed };
-            var shell = MainManager.instance;
-            var last = Controller();
-            result.stage = shell == null ? options.stage : shell.isTutorial ? StageJump.TUTORIAL : shell.stage;
-            result.state = last?.state.ToString() ?? "None";
-            result.score = last?.score.now ?? shell?.score ?? 0;
-            result.life = shell?.life ?? 0;
-            var after = ReadRecords();
-            foreach (var (key, value) in after)
-                if (value != before[key]) result.records[key] = value - before[key];
-            if (micros.Count > 0)
-            {
-                micros.Sort();
-                result.usMean = micros.Average();
-                result.usP99 = micros[Math.Clamp((int)Math.Ceiling(0.99 * micros.Count) - 1, 0, micros.Count - 1)];
-            }
-            result.bytesPerFrame = steadyFrames > 0 ? steadyBytes / steadyFrames : 0;
-            return result;
+                device = new HeadlessDevice(),
+                store = (IPreferenceStore?)logged ?? store,
+                dataFolder = options.dataDir,
+                settings = GameSettings.Empty,
+                boot = GameReplay.Boot(start),
+                seed = options.seed,
+                recorder = recorder,
+            });
+            return Play(host, options, logged, onFrame);
+        }
+        catch (Exception e) when (e is not SimFailedException)
+        {
+            isFailed = true;
+            recorder.Finish();
+            throw new SimFailedException(host?.frame ?? 0, replayPath, e);
         }
         finally
         {
-            host.Dispose();
+            host?.Dispose();
+            if (logged != null) logged.Dispose();
+            else store.Dispose();
+            recorder.Dispose();
+            if (!isFailed && options.record == null) File.Delete(replayPath);
         }
+    }
+
+    private static SimResult Play(GameHost host, SimOptions options, LoggedPreferenceStore? log, Action<GameHost>? onFrame)
+    {
+        var before = ReadRecords();
+        bool isRandom = options.bot == BOT_RANDOM;
+        var fieldBot = isRandom && !options.isTitle ? new FieldBot(options.seed) : null;
+        var gameBot = isRandom && options.isTitle ? new GameBot(options.seed) : null;
+        var micros = new List<double>(Math.Min(options.frames, 1 << 20));
+        double steadyBytes = 0;
+        int steadyFrames = 0;
+        string? lastMark = null;
+        for (int f = 0; f < options.frames; f++)
+        {
+            var stage = Controller();
+            bool wasPlaying = stage is { state: GameManager.State.Play, isPause: false };
+            if (stage != null) stage.isFrameCostMeasured = true;
+            fieldBot?.Touch(host, stage);
+            gameBot?.Act(host);
+            host.Step(Data.DELTA_TIME);
+            if (stage != null && stage.lastFrameNumber == host.frame)
+            {
+                micros.Add(stage.lastFrameSeconds * 1e6);
+                if (wasPlaying && stage is { state: GameManager.State.Play, isPause: false } && Controller() == stage)
+                {
+                    steadyBytes += stage.lastFrameBytes;
+                    steadyFrames++;
+                }
+            }
+            if (log != null)
+            {
+                var screen = MainManager.instance?.goScreen;
+                string mark = (screen?.name ?? "") + " " + GameReplay.ScreenState(screen);
+                if (mark != lastMark) log.Mark($"frame {host.frame} {mark}");
+                lastMark = mark;
+            }
+            onFrame?.Invoke(host);
+        }
+
+        var result = new SimResult { frames = options.frames, seed = options.seed };
+        var shell = MainManager.instance;
+        var last = Controller();
+        result.stage = shell == null ? options.stage : shell.isTutorial ? StageJump.TUTORIAL : shell.stage;
+        result.state = last?.state.ToString() ?? "None";
+        result.score = last?.score.now ?? shell?.score ?? 0;
+        result.life = shell?.life ?? 0;
+        var after = ReadRecords();
+        foreach (var (key, value) in after)
+            if (value != before[key]) result.records[key] = value - before[key];
+        if (micros.Count > 0)
+        {
+            micros.Sort();
+            result.usMean = micros.Average();
+            result.usP99 = micros[Math.Clamp((int)Math.Ceiling(0.99 * micros.Count) - 1, 0, micros.Count - 1)];
+        }
+        result.bytesPerFrame = steadyFrames > 0 ? steadyBytes / steadyFrames : 0;
+        return result;
     }
 
     private static GameManager? Controller() => MainManager.instance?.goScreen?.GetComponent<GameManager>();
@@ -200,91 +333,5 @@ public static class SimCommand
         var values = new Dictionary<string, long>();
         foreach (var key in RECORD_KEYS) values[key] = Engine.Store.GetInt(key);
         return values;
-    }
-
-    /// <summary>
-    /// Touches the field as a player would: short taps, fingers held still to dig, drags that turn and walk and
-    /// change direction, with pauses between; on the game-over panel it continues after a moment. Its draws
-    /// come from its own generator, so it never changes what the game draws.
-    /// </summary>
-    private sealed class RandomBot
-    {
-        private enum Gesture { None, Tap, Hold, Drag }
-
-        private readonly Random random;
-        private Gesture gesture;
-        private int framesLeft;
-        private int idleFrames;
-        private Vector2 direction;
-        private int continueFrames;
-
-        public RandomBot(int seed) => random = new Random(seed);
-
-        public void Touch(GameHost host, GameManager? stage)
-        {
-            // A controller not yet set up has no field to touch.
-            if (stage == null || stage.isLeave || stage.chipList.Count == 0) return;
-            if (stage.state == GameManager.State.Continue)
-            {
-                if (++continueFrames == 90) host.Click(MainManager.OBJECT_NAME + "/" + stage.node.name + "/" + GameManager.PATH_CONTINUE + "/ButtonContinue");
-                return;
-            }
-            continueFrames = 0;
-            switch (gesture)
-            {
-                case Gesture.None:
-                    if (idleFrames > 0) { idleFrames--; return; }
-                    Begin(host, stage);
-                    return;
-                case Gesture.Drag:
-                    if (random.Next(12) == 0) direction = Direction();
-                    host.Drag(direction.X, direction.Y);
-                    break;
-            }
-            if (--framesLeft > 0) return;
-            host.PointerUp();
-            gesture = Gesture.None;
-            idleFrames = random.Next(2, 30);
-        }
-
-        private void Begin(GameHost host, GameManager stage)
-        {
-            var touch = stage.goTouch;
-            var centre = host.ScreenPositionOf(touch);
-            var at = centre + new Vector2((float)(random.NextDouble() - 0.5) * 400f, (float)(random.NextDouble() - 0.5) * 800f);
-            host.PointerDown(at.X, at.Y);
-            int kind = random.Next(10);
-            if (kind < 3)
-            {
-                gesture = Gesture.Tap;
-                framesLeft = random.Next(1, 4);
-            }
-            else if (kind < 5)
-            {
-                gesture = Gesture.Hold;
-                framesLeft = random.Next(14, 90);
-            }
-            else
-            {
-                gesture = Gesture.Drag;
-                direction = Direction();
-                framesLeft = random.Next(10, 120);
-            }
-        }
-
-        // A finger moving 6 to 14 pixels a frame, mostly along one axis as players steer.
-        private Vector2 Direction()
-        {
-            float speed = 6f + (float)random.NextDouble() * 8f;
-            var axis = random.Next(4) switch
-            {
-                0 => new Vector2(1f, 0f),
-                1 => new Vector2(-1f, 0f),
-                2 => new Vector2(0f, 1f),
-                _ => new Vector2(0f, -1f),
-            };
-            var wobble = new Vector2(axis.Y, axis.X) * (float)(random.NextDouble() - 0.5) * 0.4f;
-            return (axis + wobble) * speed;
-        }
     }
 }

@@ -293,6 +293,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    public IReadOnlyList<PreferenceEntry> Entries()
+    {
+        var all = new List<PreferenceEntry>(values.Count);
+        foreach (var (k, v) in values)
+        {
+            // A row of a kind the game never writes (an edited file) reads as absent, as the getters have it.
+            if (v.kind == KIND_INT) all.Add(PreferenceEntry.OfInt(k, (int)v.i));
+            else if (v.kind == KIND_FLOAT) all.Add(PreferenceEntry.OfFloat(k, (float)v.f));
+            else if (v.kind == KIND_STRING) all.Add(PreferenceEntry.OfString(k, v.s ?? ""));
+        }
+        all.Sort((a, b) => string.CompareOrdinal(a.key, b.key));
+        return all;
+    }
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.kind == KIND_INT ? (int)v.i : defaultValue;
 
