@@ -111,12 +111,7 @@ public static class DesktopApp
 
         var font = fontLoading.Result;
         StartupTrace.Mark("font rasterised");
-        foreach (var t in SceneTexts(host.root)) font.Add(t);
-        font.Rebuild();
-        StartupTrace.Mark("font atlas");
-        var renderer = new Renderer(atlas, font);
-        Engine.Resources.SpriteReleased += renderer.SpriteReleased;
-        Engine.Resources.ClipReleased += audio.ClipReleased;
+        var renderer = MakeRenderer(host, font, atlas, audio);
 
         int exitCode = Loop(host, device, renderer, options, screenshot, dataFolder);
 
@@ -143,9 +138,15 @@ public static class DesktopApp
         }
         var settings = GameSettings.Load(shipped, Path.Combine(dataFolder, GameSettings.USER_FILE), options.settingArgs);
 
+        return new Prepared(settings, dataFolder, LoadFont(settings));
+    }
+
+    /// <summary>The font the settings name (or a system one), with the game's text tables rasterising, on a worker thread.</summary>
+    internal static Task<FontSet> LoadFont(GameSettings settings)
+    {
         string fontSetting = settings.Get(SETTING_FONT_PATH, "");
         if (fontSetting.Length > 0) fontSetting = Path.GetFullPath(fontSetting);
-        var font = Task.Run(() =>
+        return Task.Run(() =>
         {
             var found = FontFinder.Find(fontSetting);
             if (found.warning != null) Console.Error.WriteLine(found.warning);
@@ -153,7 +154,18 @@ public static class DesktopApp
             set.Prepare(TableTexts());
             return set;
         });
-        return new Prepared(settings, dataFolder, font);
+    }
+
+    /// <summary>The renderer for the host's scene: the font gets the scene's first texts, released pictures and sounds are freed.</summary>
+    internal static Renderer MakeRenderer(GameHost host, FontSet font, SpriteAtlas atlas, RaylibAudioOutput audio)
+    {
+        foreach (var t in SceneTexts(host.root)) font.Add(t);
+        font.Rebuild();
+        StartupTrace.Mark("font atlas");
+        var renderer = new Renderer(atlas, font);
+        Engine.Resources.SpriteReleased += renderer.SpriteReleased;
+        Engine.Resources.ClipReleased += audio.ClipReleased;
+        return renderer;
     }
 
     /// <summary>Loads SQLite's native library and its code paths, which the store needs first thing.</summary>
@@ -279,7 +291,7 @@ public static class DesktopApp
     }
 
     /// <summary>Saves what is on the window now (before it is presented) as a PNG.</summary>
-    private static bool SaveWindow(string path)
+    internal static bool SaveWindow(string path)
     {
         Rlgl.DrawRenderBatchActive();
         try
