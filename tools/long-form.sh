@@ -9,7 +9,7 @@ long_form_build() {
   fi
   command -v dotnet >/dev/null 2>&1 || { echo "the .NET 10 SDK is needed (see README)" >&2; exit 1; }
   echo "building ..." >&2
-  dotnet build "$ROOT/Yomikari.slnx" -c Release -nologo -v q -clp:NoSummary >&2
+  dotnet build "$ROOT/Yomikari.slnx" -c Release -nologo -v q -clp:NoSummary >&2 || { echo "the build failed" >&2; exit 1; }
 }
 
 long_form_backend() {

@@ -131,11 +131,10 @@ public static class DesktopApp
         string shipped = Path.Combine(AppContext.BaseDirectory, "settings", "yomikari.json");
         var early = GameSettings.Load(shipped, null, options.settingArgs);
         string dataFolder = DataFolder.Resolve(options.dataDir ?? early.Get(SETTING_DATA_DIR, ""));
+        // A folder that cannot be made (a file in its place, no permission) is the store's to report: the game
+        // plays on without saving.
         try { Directory.CreateDirectory(dataFolder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"cannot use the data folder {dataFolder}: {e.Message}", e);
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         var settings = GameSettings.Load(shipped, Path.Combine(dataFolder, GameSettings.USER_FILE), options.settingArgs);
 
         return new Prepared(settings, dataFolder, LoadFont(settings));

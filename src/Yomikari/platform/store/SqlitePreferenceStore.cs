@@ -124,6 +124,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         if (Directory.Exists(path)) throw new UnusableException("is a folder, not a file", isReadable: false);
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        for (string? up = folder; up != null; up = Path.GetDirectoryName(up))
+            if (File.Exists(up)) throw new UnusableException($"cannot be made: {up} is a file, not a folder", isReadable: false);
         Directory.CreateDirectory(folder);
         bool existed = File.Exists(path);
         var c = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, LOCK_WAIT_MS / 1000));
