@@ -55,7 +55,8 @@ public static class KillTest
         Enumerable.Range(0, kills).Select(i => (i % 5) switch { 1 => Moment.ClearSave, 3 => Moment.LotteryResult, _ => Moment.Random }).ToList();
 
     /// <param name="moments">the kills in order; the runs are started with seeds from <paramref name="seed"/> on</param>
-    public static Figures Run(string folder, IReadOnlyList<Moment> moments, int seed, Action<string> say)
+    /// <param name="longestDelayMs">a random kill comes this long at most after the run's first write</param>
+    public static Figures Run(string folder, IReadOnlyList<Moment> moments, int seed, Action<string> say, int longestDelayMs = 1500)
     {
         Directory.CreateDirectory(folder);
         var figures = new Figures();
@@ -67,7 +68,7 @@ public static class KillTest
             using var game = Start(folder, log, seed + i, frames: int.MaxValue);
             figures.runs++;
             var moment = moments[i];
-            bool reached = KillAt(game, log, moment, TimeSpan.FromMilliseconds(random.Next(30, 1500)));
+            bool reached = KillAt(game, log, moment, TimeSpan.FromMilliseconds(random.Next(30, longestDelayMs)));
             game.process.Kill();
             game.process.WaitForExit();
             figures.kills++;

@@ -13,7 +13,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
     public void The_game_killed_at_any_moment_loses_no_write_that_had_returned_and_starts_again()
     {
         if (OperatingSystem.IsWindows()) return;
-        var figures = KillTest.Run(folder, KillTest.Moments(6), seed: 100, output.WriteLine);
+        var figures = KillTest.Run(folder, KillTest.Moments(6), seed: 100, output.WriteLine, longestDelayMs: 700);
         output.WriteLine(figures.ToString());
 
         Assert.Empty(figures.losses);

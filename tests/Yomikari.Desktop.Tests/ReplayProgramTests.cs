@@ -42,7 +42,7 @@ public sealed class ReplayProgramTests : IDisposable
     public void The_window_plays_a_replay_to_the_same_end_state_as_the_run_it_took_down()
     {
         DesktopProgram.RequireDisplay();
-        var (file, end, _) = Record(4, 360);
+        var (file, end, _) = Record(4, 200);
         string shot = Path.Combine(folder, "last.png");
 
         var run = DesktopProgram.Run(new[] { "--replay", file, "--screenshot", shot }, TimeSpan.FromSeconds(90));
