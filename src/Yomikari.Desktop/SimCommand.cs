@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Diagnostics;
 using System.Globalization;
@@ -239,6 +240,11 @@ public static class SimCommand
         var logged = options.writeLog == null ? null : new LoggedPreferenceStore(store, options.writeLog);
         bool isFailed = false;
         GameHost? host = null;
+        // Stopped from outside (Ctrl+C, a kill that lets it), a run that has not failed leaves no replay behind.
+        var stops = new List<PosixSignalRegistration>();
+        if (options.record == null)
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+                stops.Add(PosixSignalRegistration.Create(signal, _ => File.Delete(replayPath)));
         try
         {
             host = new GameHost(new HostOptions
@@ -261,6 +267,7 @@ public static class SimCommand
         }
         finally
         {
+            foreach (var stop in stops) stop.Dispose();
             host?.Dispose();
             if (logged != null) logged.Dispose();
             else store.Dispose();

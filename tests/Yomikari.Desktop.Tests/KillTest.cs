@@ -121,7 +121,9 @@ public static class KillTest
     private static Game Start(string folder, string log, int seed, int frames)
     {
         var start = new ProcessStartInfo(DesktopProgram.ProgramPath) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "sim", "--title", "--bot", "random", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--write-log", log })
+        // The replay beside the log: a killed run cannot take its temporary one away.
+        string replay = Path.ChangeExtension(log, ".replay");
+        foreach (var a in new[] { "sim", "--title", "--bot", "random", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--write-log", log, "--record", replay })
             start.ArgumentList.Add(a);
         return new Game(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"));
     }
