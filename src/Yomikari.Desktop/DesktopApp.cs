@@ -114,7 +114,13 @@ public static class DesktopApp
         var renderer = MakeRenderer(host, font, atlas, audio);
 
         int exitCode = Loop(host, device, renderer, options, screenshot, dataFolder);
+        Close(host, renderer, font, atlas, audio);
+        return exitCode;
+    }
 
+    /// <summary>The game, then what draws and sounds it, then the window.</summary>
+    internal static void Close(GameHost host, Renderer renderer, FontSet font, SpriteAtlas atlas, RaylibAudioOutput audio)
+    {
         host.Dispose();
         renderer.Dispose();
         font.Dispose();
@@ -122,7 +128,6 @@ public static class DesktopApp
         audio.Dispose();
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
-        return exitCode;
     }
 
     /// <summary>Settings, the data folder, and the font with the game's text tables rasterising.</summary>

@@ -41,14 +41,7 @@ public static class ReplayWindow
         var renderer = DesktopApp.MakeRenderer(host, font, atlas, audio);
 
         int exitCode = Play(host, replay, renderer, screenshot, output, error);
-
-        host.Dispose();
-        renderer.Dispose();
-        font.Dispose();
-        atlas.Dispose();
-        audio.Dispose();
-        Raylib.CloseAudioDevice();
-        Raylib.CloseWindow();
+        DesktopApp.Close(host, renderer, font, atlas, audio);
         return exitCode;
     }
 
