@@ -110,7 +110,7 @@ public static class SimCommand
     private static readonly Option<string?> Record = new("--record") { Description = "Write the run's input to FILE as a replay", HelpName = "FILE" };
     private static readonly Option<string?> ReplayFile = new("--replay") { Description = "Play the replay in FILE headless and print its end state (alone, or with --record)", HelpName = "FILE" };
 
-    public static Command Build() => new(NAME, "Play a stage headless with a bot and print one JSON line: the end state, the records counted, the cost of a frame")
+    public static Command Build() => new(NAME, "Play a stage (or the whole game) headless with a bot and print one JSON line: the end state, the records counted, the cost of a frame; or play a replay")
     {
         Stage, Tutorial, Title, Seed, Frames, Bot, DataDir, WriteLog, Record, ReplayFile,
     };
@@ -144,7 +144,7 @@ public static class SimCommand
             }
         }
         string? writeLog = parse.GetValue(WriteLog);
-        if (writeLog != null && LoggedPreferenceStore.WhyNotWritable(writeLog) is { } cannotLog) return Usage(error, $"cannot write the log {writeLog}: {cannotLog}");
+        if (writeLog != null && WhyNotWritable(writeLog) is { } cannotLog) return Usage(error, $"cannot write the log {writeLog}: {cannotLog}");
         try
         {
             var result = Simulate(new SimOptions

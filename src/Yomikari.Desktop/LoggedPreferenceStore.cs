@@ -101,18 +101,4 @@ public sealed class LoggedPreferenceStore : IPreferenceStore
         inner.Dispose();
         log.Dispose();
     }
-
-    /// <summary>Opens the log file, or says in the error why it cannot be.</summary>
-    public static string? WhyNotWritable(string logPath)
-    {
-        try
-        {
-            using var _ = new FileStream(logPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e.Message;
-        }
-    }
 }
