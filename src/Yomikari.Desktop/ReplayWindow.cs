@@ -72,7 +72,9 @@ public static class ReplayWindow
             }
 
             // The game's screen at most 1024 lines high, as the game asks, scaled into the window with its shape kept.
-            var (width, height) = MainManager.ResolutionFor(host.device.screenWidth, host.device.screenHeight);
+            var (fitWidth, fitHeight) = MainManager.ResolutionFor(host.device.screenWidth, host.device.screenHeight);
+            // A screen of a pixel's width, or one wider than a texture may be, is still drawn.
+            int width = Math.Clamp(fitWidth, 1, 4096), height = Math.Clamp(fitHeight, 1, 4096);
             if (!hasSurface || surface.Texture.Width != width || surface.Texture.Height != height)
             {
                 if (hasSurface) Raylib.UnloadRenderTexture(surface);

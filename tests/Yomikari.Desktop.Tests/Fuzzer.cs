@@ -9,7 +9,7 @@ namespace Yomikari.Desktop.Tests;
 /// Input fuzzing: the real game, headless, is brought to one screen through the input a player would give it
 /// (or through how it starts and what its store holds), then fed random input for a number of frames: presses
 /// on the buttons, the touch areas and anywhere, drags, releases, moves, clicks, back keys, focus keys, typed
-/// text, application pauses and window resizes of any size. Any exception fails the run; its input, from the
+/// text, application pauses, window resizes of any size and frames of uneven length. Any exception fails the run; its input, from the
 /// start, is written as a replay (yomikari sim --replay FILE plays it again) and the seed is in the message.
 /// </summary>
 public static class Fuzzer
@@ -143,7 +143,7 @@ public static class Fuzzer
             {
                 if (fuzzFrames == impossibleClickAt) host.Click(TITLE + "UI/NoSuchButton");
                 else feeder.Feed(host);
-                host.Step();
+                host.Step(feeder.FrameTime());
                 var now = MainManager.instance?.goScreen;
                 states.Add($"{now?.name} {GameReplay.ScreenState(now)}");
                 // The network answers in real time.
@@ -186,6 +186,15 @@ public static class Fuzzer
                 One(host);
             }
         }
+
+        /// <summary>Mostly a sixtieth of a second; now and then no time at all, or a frame as slow as a stall.</summary>
+        public float FrameTime() => random.Next(12) != 0 ? Data.DELTA_TIME : random.Next(4) switch
+        {
+            0 => 0f,
+            1 => 0.001f,
+            2 => 0.05f,
+            _ => 0.5f,
+        };
 
         private bool Click(GameHost host)
         {
