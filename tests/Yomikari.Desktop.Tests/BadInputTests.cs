@@ -46,6 +46,13 @@ public sealed class BadInputTests : IDisposable
             case "--lang with no value": return (new[] { "--lang" }, 2, "yomikari: Required argument missing for option: '--lang'.", true);
             case "a setting with no value": return (new[] { "--Ads:Fill" }, 2, "yomikari: Unrecognized command or argument '--Ads:Fill'.", true);
             case "an unknown subcommand": return (new[] { "simm" }, 2, "yomikari: Unrecognized command or argument 'simm'.", true);
+            case "--frame-stats with a value": return (new[] { "--frame-stats=yes" }, 2, "yomikari: Unrecognized command or argument 'yes'.", true);
+            case "--panel of no panel": return (new[] { "--stage", "2", "--panel", "sideways" }, 2, "yomikari: Argument 'sideways' not recognized. Must be one of:", true);
+            case "--screenshot under a file":
+                string blocker = Write("blocker", "the player's");
+                string shot = Path.Combine(blocker, "shot.png");
+                // Found only when the picture is to be written: the run has been played, and it says so.
+                return (Window("--screenshot", shot), 1, $"yomikari: cannot write the screenshot {shot}: The file '{blocker}' already exists.", false);
             case "--tutorial and --stage": return (new[] { "--tutorial", "--stage", "3" }, 2, "yomikari: --stage and --tutorial each choose where the game starts: give one of them", false);
             case "--story and --show": return (new[] { "--story", "prologue", "--show", "Prefabs/Dev/Showcase" }, 2, "yomikari: --story and --show each choose where the game starts: give one of them", false);
             case "--replay of no file": return (new[] { "--replay", Outside("none.replay") }, 2, $"yomikari: there is no replay {Outside("none.replay")}", false);
@@ -133,6 +140,9 @@ public sealed class BadInputTests : IDisposable
     [InlineData("--lang with no value")]
     [InlineData("a setting with no value")]
     [InlineData("an unknown subcommand")]
+    [InlineData("--frame-stats with a value")]
+    [InlineData("--panel of no panel")]
+    [InlineData("--screenshot under a file")]
     [InlineData("--tutorial and --stage")]
     [InlineData("--story and --show")]
     [InlineData("--replay of no file")]
@@ -167,7 +177,7 @@ public sealed class BadInputTests : IDisposable
     public void A_bad_argument_setting_or_file_gives_one_clear_line_and_no_stack_trace(string row)
     {
         var (args, exit, line, usage) = Case(row);
-        if (exit == 0) DesktopProgram.RequireDisplay();
+        if (args[0] != "sim" && args.Contains("--frames")) DesktopProgram.RequireDisplay();
         var outsideBefore = Directory.GetFiles(outside).Order().Select(f => f + new FileInfo(f).Length).ToArray();
 
         var run = DesktopProgram.Run(args, TimeSpan.FromSeconds(60));
