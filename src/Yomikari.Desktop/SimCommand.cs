@@ -21,6 +21,8 @@ public sealed class SimOptions
     public string? dataDir;
     /// <summary>Starts on the title and plays the whole game instead of one stage.</summary>
     public bool isTitle;
+    /// <summary>Above 0: every stage in turn from the first, this many frames each, instead of one stage.</summary>
+    public int everyStageFrames;
     /// <summary>Appends every write to the store to this file (<see cref="LoggedPreferenceStore"/>).</summary>
     public string? writeLog;
     /// <summary>Writes the run's input to this replay file; when null it goes to a temporary file kept only if the run fails.</summary>
@@ -108,11 +110,13 @@ public static class SimCommand
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Play on the saved game in DIR instead of a fresh one in memory", HelpName = "DIR" };
     private static readonly Option<string?> WriteLog = new("--write-log") { Description = "Append every write to the saved game to FILE, one JSON line each, before and after it", HelpName = "FILE" };
     private static readonly Option<string?> Record = new("--record") { Description = "Write the run's input to FILE as a replay", HelpName = "FILE" };
+    private static readonly Option<int?> EveryStage = new("--every-stage") { Description = "Play every stage in turn, F frames each, round and round (with --bot random: the soak)", HelpName = "F", CustomParser = Program.OptionalWholeNumber("--every-stage", 1, int.MaxValue) };
+    private static readonly Option<int?> SampleEvery = new("--sample-every") { Description = "Every F frames, print one JSON line on standard error: the frame, the stage, resident and managed memory, open files", HelpName = "F", CustomParser = Program.OptionalWholeNumber("--sample-every", 1, int.MaxValue) };
     private static readonly Option<string?> ReplayFile = new("--replay") { Description = "Play the replay in FILE headless and print its end state (alone, or with --record)", HelpName = "FILE" };
 
     public static Command Build() => new(NAME, "Play a stage (or the whole game) headless with a bot and print one JSON line: the end state, the records counted, the cost of a frame; or play a replay")
     {
-        Stage, Tutorial, Title, Seed, Frames, Bot, DataDir, WriteLog, Record, ReplayFile,
+        Stage, Tutorial, Title, EveryStage, Seed, Frames, Bot, DataDir, WriteLog, SampleEvery, Record, ReplayFile,
     };
 
     public static int Run(ParseResult parse, TextWriter output, TextWriter error)
@@ -124,14 +128,15 @@ public static class SimCommand
         {
             bool isAlone = parse.GetResult(Stage) == null && !parse.GetValue(Tutorial) && !parse.GetValue(Title) && parse.GetResult(Seed) == null
                            && parse.GetResult(Frames) == null && parse.GetResult(Bot) is null or { Implicit: true } && parse.GetResult(DataDir) == null
-                           && parse.GetResult(WriteLog) == null;
+                           && parse.GetResult(WriteLog) == null && parse.GetResult(EveryStage) == null && parse.GetResult(SampleEvery) == null;
             if (!isAlone) return Usage(error, "--replay plays the file as it was recorded: give it alone, or with --record");
             return PlayReplay(replay, record, output, error);
         }
 
         int? stage = parse.GetValue(Stage);
         bool tutorial = parse.GetValue(Tutorial), title = parse.GetValue(Title);
-        if ((stage.HasValue ? 1 : 0) + (tutorial ? 1 : 0) + (title ? 1 : 0) != 1) return Usage(error, "give one of --stage N, --tutorial or --title");
+        int? everyStage = parse.GetValue(EveryStage);
+        if ((stage.HasValue ? 1 : 0) + (tutorial ? 1 : 0) + (title ? 1 : 0) + (everyStage.HasValue ? 1 : 0) != 1) return Usage(error, "give one of --stage N, --tutorial, --title or --every-stage F");
         if (parse.GetValue(Seed) is not { } seed) return Usage(error, "give --seed S");
         if (parse.GetValue(Frames) is not { } frames) return Usage(error, "give --frames F");
         string? dataDir = parse.GetValue(DataDir);
@@ -151,13 +156,15 @@ public static class SimCommand
             {
                 stage = tutorial ? StageJump.TUTORIAL : stage ?? 0,
                 isTitle = title,
+                everyStageFrames = everyStage ?? 0,
                 seed = seed,
                 frames = frames,
                 bot = parse.GetValue(Bot) ?? BOT_IDLE,
                 dataDir = dataDir,
                 writeLog = writeLog,
                 record = record,
-            });
+            }, parse.GetValue(SampleEvery) is { } every ? host => { if (host.frame % every == 0) error.WriteLine(Sample(host)); }
+            : null);
             output.WriteLine(result.ToJson());
             return Program.EXIT_OK;
         }
@@ -210,6 +217,18 @@ public static class SimCommand
         catch (FormatException e) { throw new FormatException($"{path} is not a replay: {e.Message}"); }
     }
 
+    /// <summary>
+    /// One JSON line of what the process holds after a frame: resident memory, the managed heap, and the files it
+    /// has open (where the system lists them: -1 elsewhere).
+    /// </summary>
+    public static string Sample(GameHost host)
+    {
+        using var process = Process.GetCurrentProcess();
+        int openFiles = OperatingSystem.IsLinux() ? Directory.GetFileSystemEntries("/proc/self/fd").Length : -1;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{\"frame\":{host.frame},\"stage\":{MainManager.instance?.stage ?? 0},\"screen\":\"{MainManager.instance?.goScreen?.name}\",\"residentKiB\":{process.WorkingSet64 / 1024},\"managedKiB\":{GC.GetTotalMemory(false) / 1024},\"openFiles\":{openFiles}}}");
+    }
+
     private static string? WhyNotWritable(string path)
     {
         try
@@ -233,7 +252,9 @@ public static class SimCommand
     /// <summary>Plays the run; <paramref name="onFrame"/> sees the host after every frame.</summary>
     public static SimResult Simulate(SimOptions options, Action<GameHost>? onFrame = null)
     {
-        string start = options.isTitle ? GameReplay.START_TITLE : GameReplay.StartOfStage(options.stage);
+        string start = options.isTitle ? GameReplay.START_TITLE
+                       : options.everyStageFrames > 0 ? GameReplay.StartOfEveryStage(options.everyStageFrames)
+                       : GameReplay.StartOfStage(options.stage);
         string replayPath = options.record ?? Path.Combine(Path.GetTempPath(), $"yomikari-sim-{options.seed}-{Environment.ProcessId}-{Environment.TickCount64}.replay");
         var recorder = new ReplayRecorder(start, File.CreateText(replayPath), Data.DELTA_TIME);
         IPreferenceStore store = options.dataDir == null ? new MemoryPreferenceStore() : new SqlitePreferenceStore(Path.Combine(options.dataDir, "preferences.db"));

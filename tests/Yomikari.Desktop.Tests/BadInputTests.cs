@@ -65,11 +65,18 @@ public sealed class BadInputTests : IDisposable
                 return (new[] { "--replay", garbage }, 2, $"yomikari: {garbage} is not a replay: line 1: not a replay (it must begin with \"yomikari-replay 1\")", false);
             case "--replay of an unknown start":
                 string stage99 = Write("stage99.replay", "yomikari-replay 1\nstart \"stage 99\"\nframes 10\n");
-                return (new[] { "--replay", stage99 }, 2, "yomikari: the start 'stage 99' is none of 'title', 'stage 0' to 'stage 19', 'tutorial', 'story prologue', 'story epilogue'", false);
+                return (new[] { "--replay", stage99 }, 2, "yomikari: the start 'stage 99' is none of 'title', 'stage 0' to 'stage 19', 'every stage F' (F frames each, from 1), 'tutorial', 'story prologue', 'story epilogue'", false);
+            case "--replay of every stage for no frames":
+                string everyStage0 = Write("every0.replay", "yomikari-replay 1\nstart \"every stage 0\"\nframes 10\n");
+                return (new[] { "--replay", everyStage0 }, 2, "yomikari: the start 'every stage 0' is none of 'title', 'stage 0' to 'stage 19', 'every stage F' (F frames each, from 1), 'tutorial', 'story prologue', 'story epilogue'", false);
             case "--replay with --stage": return (new[] { "--replay", replay, "--stage", "3" }, 2, "yomikari: --replay plays the file as it was recorded: give it alone, or with --screenshot FILE for its last frame", false);
             case "sim --seed x": return (new[] { "sim", "--stage", "0", "--seed", "x", "--frames", "5" }, 2, "yomikari sim: --seed takes a whole number from -2147483648 to 2147483647", false);
             case "sim --frames -5": return (new[] { "sim", "--stage", "0", "--seed", "1", "--frames", "-5" }, 2, "yomikari sim: --frames takes a whole number from 1 to 2147483647", false);
-            case "sim --title and --tutorial": return (new[] { "sim", "--title", "--tutorial", "--seed", "1", "--frames", "5" }, 2, "yomikari sim: give one of --stage N, --tutorial or --title", false);
+            case "sim --title and --tutorial": return (new[] { "sim", "--title", "--tutorial", "--seed", "1", "--frames", "5" }, 2, "yomikari sim: give one of --stage N, --tutorial, --title or --every-stage F", false);
+            case "sim --every-stage 0": return (new[] { "sim", "--every-stage", "0", "--seed", "1", "--frames", "5" }, 2, "yomikari sim: --every-stage takes a whole number from 1 to 2147483647", false);
+            case "sim --every-stage and --stage": return (new[] { "sim", "--every-stage", "60", "--stage", "2", "--seed", "1", "--frames", "5" }, 2, "yomikari sim: give one of --stage N, --tutorial, --title or --every-stage F", false);
+            case "sim --sample-every x": return (new[] { "sim", "--stage", "0", "--seed", "1", "--frames", "5", "--sample-every", "x" }, 2, "yomikari sim: --sample-every takes a whole number from 1 to 2147483647", false);
+            case "sim --replay with --sample-every": return (new[] { "sim", "--replay", replay, "--sample-every", "5" }, 2, "yomikari sim: --replay plays the file as it was recorded: give it alone, or with --record", false);
             case "sim --data-dir of a file":
                 string file = Write("a-file", "the player's");
                 return (new[] { "sim", "--stage", "0", "--seed", "1", "--frames", "5", "--data-dir", file }, 2, $"yomikari sim: cannot use the data folder {file}: The file '{file}' already exists.", false);
@@ -150,10 +157,15 @@ public sealed class BadInputTests : IDisposable
     [InlineData("--replay of a FIFO")]
     [InlineData("--replay of garbage")]
     [InlineData("--replay of an unknown start")]
+    [InlineData("--replay of every stage for no frames")]
     [InlineData("--replay with --stage")]
     [InlineData("sim --seed x")]
     [InlineData("sim --frames -5")]
     [InlineData("sim --title and --tutorial")]
+    [InlineData("sim --every-stage 0")]
+    [InlineData("sim --every-stage and --stage")]
+    [InlineData("sim --sample-every x")]
+    [InlineData("sim --replay with --sample-every")]
     [InlineData("sim --data-dir of a file")]
     [InlineData("sim --write-log in no folder")]
     [InlineData("sim --record into a folder")]

@@ -1,3 +1,4 @@
+using Yomikari.Platform;
 using System.Text.Json;
 
 namespace Yomikari.Desktop.Tests;
@@ -41,6 +42,53 @@ public sealed class SimCommandTests
         Assert.Contains(nameof(GameManager.State.TutorialHelp), seen);
         // Handed over to the first stage.
         Assert.Equal(0, result.stage);
+    }
+
+    [Fact]
+    public void Every_stage_is_played_in_turn_for_its_frames_and_the_run_plays_back_to_the_same_end()
+    {
+        const int EACH = 300;
+        int stages = Data.stageDataList.Count;
+        string file = Path.Combine(Path.GetTempPath(), $"yomikari-every-stage-{Environment.ProcessId}.replay");
+        var played = new List<int>();
+        string? end = null;
+        try
+        {
+            // Round once and into the first two stages again.
+            int frames = EACH * (stages + 2);
+            var result = SimCommand.Simulate(new SimOptions { everyStageFrames = EACH, seed = 3, frames = frames, bot = SimCommand.BOT_RANDOM, record = file }, host =>
+            {
+                if (MainManager.instance?.goScreen?.GetComponent<GameManager>() is { state: GameManager.State.Play } && (played.Count == 0 || played[^1] != MainManager.instance.stage))
+                    played.Add(MainManager.instance.stage);
+                if (host.frame == frames) end = GameReplay.EndState(host);
+            });
+
+            Assert.Equal(Enumerable.Range(0, stages).Concat(new[] { 0, 1 }), played);
+            Assert.Equal(1, result.stage);
+            Assert.Equal(end, GameReplay.Play(Replay.Parse(File.ReadAllText(file))));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Samples_of_the_process_come_on_standard_error_at_their_frames()
+    {
+        var run = DesktopProgram.Run(new[] { "sim", "--every-stage", "100", "--seed", "2", "--frames", "300", "--bot", "random", "--sample-every", "100" }, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.exitCode == 0, run.error);
+        Assert.Single(run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var samples = run.error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(new[] { 100, 200, 300 }, samples.Select(s => s.GetProperty("frame").GetInt32()));
+        Assert.All(samples, s =>
+        {
+            Assert.Equal(new[] { "frame", "stage", "screen", "residentKiB", "managedKiB", "openFiles" }, s.EnumerateObject().Select(p => p.Name));
+            Assert.InRange(s.GetProperty("residentKiB").GetInt64(), 1024, 4L * 1024 * 1024);
+            Assert.True(s.GetProperty("managedKiB").GetInt64() > 0);
+            if (OperatingSystem.IsLinux()) Assert.InRange(s.GetProperty("openFiles").GetInt32(), 3, 10000);
+        });
     }
 
     [Theory]

@@ -5,8 +5,8 @@ using Yomikari.Platform;
 namespace Yomikari;
 
 /// <summary>
-/// The game's side of a replay: the starts a run may have ("title", "stage N", "tutorial", "story prologue",
-/// "story epilogue"), the host a replay is played in (headless, offline, on a store in memory filled from the
+/// The game's side of a replay: the starts a run may have ("title", "stage N", "every stage F", "tutorial",
+/// "story prologue", "story epilogue"), the host a replay is played in (headless, offline, on a store in memory filled from the
 /// replay, so that playing one never touches a saved game), and the end state two runs are compared by.
 /// </summary>
 public static class GameReplay
@@ -14,11 +14,15 @@ public static class GameReplay
     public const string START_TITLE = "title";
     public const string START_TUTORIAL = "tutorial";
     public const string START_STAGE = "stage";
+    /// <summary>Followed by the frames each stage is played: every stage in turn (<see cref="StageJump.BootEveryStage"/>).</summary>
+    public const string START_EVERY_STAGE = "every stage";
     public const string START_PROLOGUE = "story prologue";
     public const string START_EPILOGUE = "story epilogue";
 
     public static string StartOfStage(int stage) =>
         stage == StageJump.TUTORIAL ? START_TUTORIAL : START_STAGE + " " + stage.ToString(CultureInfo.InvariantCulture);
+
+    public static string StartOfEveryStage(int framesEach) => START_EVERY_STAGE + " " + framesEach.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The boot for a start; an ArgumentException says what the starts are.</summary>
     public static Action<GameHost> Boot(string start)
@@ -34,7 +38,11 @@ public static class GameReplay
             && int.TryParse(start.AsSpan(START_STAGE.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int stage)
             && stage < Data.stageDataList.Count)
             return StageJump.Boot(stage);
-        throw new ArgumentException($"the start '{start}' is none of '{START_TITLE}', '{START_STAGE} 0' to '{START_STAGE} {Data.stageDataList.Count - 1}', '{START_TUTORIAL}', '{START_PROLOGUE}', '{START_EPILOGUE}'");
+        if (start.StartsWith(START_EVERY_STAGE + " ", StringComparison.Ordinal)
+            && int.TryParse(start.AsSpan(START_EVERY_STAGE.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int framesEach)
+            && framesEach > 0)
+            return StageJump.BootEveryStage(framesEach);
+        throw new ArgumentException($"the start '{start}' is none of '{START_TITLE}', '{START_STAGE} 0' to '{START_STAGE} {Data.stageDataList.Count - 1}', '{START_EVERY_STAGE} F' (F frames each, from 1), '{START_TUTORIAL}', '{START_PROLOGUE}', '{START_EPILOGUE}'");
     }
 
     /// <summary>A host as the replay's run had it, headless and offline, its store in memory.</summary>
