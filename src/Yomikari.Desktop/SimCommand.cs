@@ -218,15 +218,48 @@ public static class SimCommand
     }
 
     /// <summary>
-    /// One JSON line of what the process holds after a frame: resident memory, the managed heap, and the files it
-    /// has open (where the system lists them: -1 elsewhere).
+    /// The frame times of a run in a fixed space however long it is (a soak plays millions of frames): the exact
+    /// mean, and percentiles from bins a thousandth wide on a log scale, so within 0.1 % of the value.
+    /// </summary>
+    public sealed class FrameTimes
+    {
+        private const double SMALLEST = 0.01, RATIO = 1.001;
+        // From a hundredth of a microsecond to well over a minute.
+        private readonly long[] bins = new long[23000];
+        private double sum;
+        public long count { get; private set; }
+        public double mean => count == 0 ? 0 : sum / count;
+
+        public void Add(double micros)
+        {
+            count++;
+            sum += micros;
+            int bin = micros <= SMALLEST ? 0 : (int)Math.Min(bins.Length - 1, Math.Ceiling(Math.Log(micros / SMALLEST, RATIO)));
+            bins[bin]++;
+        }
+
+        /// <summary>The value at the fraction of the sorted times (the top of its bin); 0 with none.</summary>
+        public double Percentile(double fraction)
+        {
+            if (count == 0) return 0;
+            long rank = Math.Clamp((long)Math.Ceiling(fraction * count), 1, count), seen = 0;
+            for (int i = 0; i < bins.Length; i++)
+                if ((seen += bins[i]) >= rank) return SMALLEST * Math.Pow(RATIO, i);
+            return SMALLEST * Math.Pow(RATIO, bins.Length - 1);
+        }
+    }
+
+    /// <summary>
+    /// One JSON line of what the process holds after a frame: resident memory, the managed heap's live objects
+    /// (after a full collection, so that garbage not yet collected is not taken for growth), and the files it has
+    /// open (where the system lists them: -1 elsewhere).
     /// </summary>
     public static string Sample(GameHost host)
     {
         using var process = Process.GetCurrentProcess();
         int openFiles = OperatingSystem.IsLinux() ? Directory.GetFileSystemEntries("/proc/self/fd").Length : -1;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frame\":{host.frame},\"stage\":{MainManager.instance?.stage ?? 0},\"screen\":\"{MainManager.instance?.goScreen?.name}\",\"residentKiB\":{process.WorkingSet64 / 1024},\"managedKiB\":{GC.GetTotalMemory(false) / 1024},\"openFiles\":{openFiles}}}");
+            $"{{\"frame\":{host.frame},\"stage\":{MainManager.instance?.stage ?? 0},\"screen\":\"{MainManager.instance?.goScreen?.name}\",\"residentKiB\":{process.WorkingSet64 / 1024},\"managedKiB\":{GC.GetTotalMemory(forceFullCollection: true) / 1024},\"openFiles\":{openFiles}}}");
     }
 
     private static string? WhyNotWritable(string path)
@@ -303,7 +336,7 @@ public static class SimCommand
         bool isRandom = options.bot == BOT_RANDOM;
         var fieldBot = isRandom && !options.isTitle ? new FieldBot(options.seed) : null;
         var gameBot = isRandom && options.isTitle ? new GameBot(options.seed) : null;
-        var micros = new List<double>(Math.Min(options.frames, 1 << 20));
+        var micros = new FrameTimes();
         double steadyBytes = 0;
         int steadyFrames = 0;
         string? lastMark = null;
@@ -344,11 +377,10 @@ public static class SimCommand
         var after = ReadRecords();
         foreach (var (key, value) in after)
             if (value != before[key]) result.records[key] = value - before[key];
-        if (micros.Count > 0)
+        if (micros.count > 0)
         {
-            micros.Sort();
-            result.usMean = micros.Average();
-            result.usP99 = micros[Math.Clamp((int)Math.Ceiling(0.99 * micros.Count) - 1, 0, micros.Count - 1)];
+            result.usMean = micros.mean;
+            result.usP99 = micros.Percentile(0.99);
         }
         result.bytesPerFrame = steadyFrames > 0 ? steadyBytes / steadyFrames : 0;
         return result;

@@ -47,6 +47,7 @@ public sealed class BadInputTests : IDisposable
             case "a setting with no value": return (new[] { "--Ads:Fill" }, 2, "yomikari: Unrecognized command or argument '--Ads:Fill'.", true);
             case "an unknown subcommand": return (new[] { "simm" }, 2, "yomikari: Unrecognized command or argument 'simm'.", true);
             case "--frame-stats with a value": return (new[] { "--frame-stats=yes" }, 2, "yomikari: Unrecognized command or argument 'yes'.", true);
+            case "--story of no story": return (new[] { "--story", "middle" }, 2, "yomikari: Argument 'middle' not recognized. Must be one of:", true);
             case "--panel of no panel": return (new[] { "--stage", "2", "--panel", "sideways" }, 2, "yomikari: Argument 'sideways' not recognized. Must be one of:", true);
             case "--screenshot under a file":
                 string blocker = Write("blocker", "the player's");
@@ -148,6 +149,7 @@ public sealed class BadInputTests : IDisposable
     [InlineData("a setting with no value")]
     [InlineData("an unknown subcommand")]
     [InlineData("--frame-stats with a value")]
+    [InlineData("--story of no story")]
     [InlineData("--panel of no panel")]
     [InlineData("--screenshot under a file")]
     [InlineData("--tutorial and --stage")]

@@ -74,6 +74,26 @@ public sealed class SimCommandTests
     }
 
     [Fact]
+    public void Frame_times_give_the_exact_mean_and_percentiles_within_a_thousandth_in_a_fixed_space()
+    {
+        var random = new Random(8);
+        var times = new SimCommand.FrameTimes();
+        // Mostly tens of microseconds, a few stalls of milliseconds, a few frames of next to nothing.
+        var values = Enumerable.Range(0, 50000).Select(i => i % 97 == 0 ? 2000 + random.NextDouble() * 30000 : i % 89 == 0 ? random.NextDouble() * 0.02 : 10 + random.NextDouble() * 90).ToArray();
+        foreach (double v in values) times.Add(v);
+        Array.Sort(values);
+
+        Assert.Equal(values.Length, times.count);
+        Assert.Equal(values.Average(), times.mean, 6);
+        foreach (double fraction in new[] { 0.5, 0.9, 0.99, 0.999 })
+        {
+            double exact = values[(int)Math.Ceiling(fraction * values.Length) - 1];
+            Assert.InRange(times.Percentile(fraction), exact, exact * 1.001);
+        }
+        Assert.Equal(0, new SimCommand.FrameTimes().Percentile(0.99));
+    }
+
+    [Fact]
     public void Samples_of_the_process_come_on_standard_error_at_their_frames()
     {
         var run = DesktopProgram.Run(new[] { "sim", "--every-stage", "100", "--seed", "2", "--frames", "300", "--bot", "random", "--sample-every", "100" }, TimeSpan.FromSeconds(60));
