@@ -80,15 +80,16 @@ public static class DesktopApp
 
         var font = fontLoading.Result;
         StartupTrace.Mark("font rasterised");
-        foreach (var t in SceneTexts(host.root)) font.Add(t);
-        font.Rebuild();
-        StartupTrace.MarkMemory("font atlas");
-        var renderer = new Renderer(atlas, font);
-        Engine.Resources.SpriteReleased += renderer.SpriteReleased;
-        Engine.Resources.ClipReleased += audio.ClipReleased;
+        var renderer = MakeRenderer(host, font, atlas, audio);
 
         int exitCode = Loop(host, device, renderer, options, screenshot, dataFolder);
+        Close(host, renderer, font, atlas, audio);
+        return exitCode;
+    }
 
+    /// <summary>The game, then what draws and sounds it, then the window.</summary>
+    internal static void Close(GameHost host, Renderer renderer, FontSet font, SpriteAtlas atlas, RaylibAudioOutput audio)
+    {
         host.Dispose();
         renderer.Dispose();
         font.Dispose();
@@ -96,7 +97,6 @@ public static class DesktopApp
         audio.Dispose();
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
-        return exitCode;
     }
 
     /// <summary>The audio device and the game, on a worker while the window opens.</summary>
@@ -154,17 +154,25 @@ public static class DesktopApp
         string shipped = Path.Combine(AppContext.BaseDirectory, "settings", "yomikari.json");
         var early = GameSettings.Load(shipped, null, options.settingArgs);
         string dataFolder = DataFolder.Resolve(options.dataDir ?? early.Get(SETTING_DATA_DIR, ""));
+        // A folder that cannot be made (a file in its place, no permission) is the store's to report: the game
+        // plays on without saving.
         try { Directory.CreateDirectory(dataFolder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"cannot use the data folder {dataFolder}: {e.Message}", e);
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         var settings = GameSettings.Load(shipped, Path.Combine(dataFolder, GameSettings.USER_FILE), options.settingArgs);
 
         string? language = options.language ?? (settings.Get(SETTING_LANGUAGE, "") is { Length: > 0 } l ? l : null);
+        return new Prepared(settings, dataFolder, language, LoadFont(settings, language));
+    }
+
+    /// <summary>
+    /// The font the settings name (or a system one), on a worker thread, with the text table of the language
+    /// the game will speak rasterising (the one asked for, else the system's).
+    /// </summary>
+    internal static Task<FontSet> LoadFont(GameSettings settings, string? language)
+    {
         string fontSetting = settings.Get(SETTING_FONT_PATH, "");
         if (fontSetting.Length > 0) fontSetting = Path.GetFullPath(fontSetting);
-        var font = Task.Run(() =>
+        return Task.Run(() =>
         {
             var found = FontFinder.Find(fontSetting);
             if (found.warning != null) Console.Error.WriteLine(found.warning);
@@ -172,7 +180,18 @@ public static class DesktopApp
             set.Prepare(TableTexts(Language.IsJapaneseSystemLanguage(DesktopDevice.ResolveLanguage(language))));
             return set;
         });
-        return new Prepared(settings, dataFolder, language, font);
+    }
+
+    /// <summary>The renderer for the host's scene: the font gets the scene's first texts, released pictures and sounds are freed.</summary>
+    internal static Renderer MakeRenderer(GameHost host, FontSet font, SpriteAtlas atlas, RaylibAudioOutput audio)
+    {
+        foreach (var t in SceneTexts(host.root)) font.Add(t);
+        font.Rebuild();
+        StartupTrace.MarkMemory("font atlas");
+        var renderer = new Renderer(atlas, font);
+        Engine.Resources.SpriteReleased += renderer.SpriteReleased;
+        Engine.Resources.ClipReleased += audio.ClipReleased;
+        return renderer;
     }
 
     /// <summary>Loads SQLite's native library and its code paths, which the store needs first thing.</summary>
@@ -302,7 +321,7 @@ public static class DesktopApp
     }
 
     /// <summary>Saves what is on the window now (before it is presented) as a PNG.</summary>
-    private static bool SaveWindow(string path)
+    internal static bool SaveWindow(string path)
     {
         Rlgl.DrawRenderBatchActive();
         try

@@ -36,9 +36,9 @@ public static class FontFinder
         string? warning = null;
         if (!string.IsNullOrWhiteSpace(settingPath))
         {
-            var data = TryRead(settingPath);
+            var data = TryRead(settingPath, out string? why);
             if (data != null) return new Found(settingPath, data, true, null);
-            warning = $"yomikari: the font {settingPath} of Display:FontPath could not be read; looking for a system font";
+            warning = $"yomikari: the font {settingPath} of Display:FontPath could not be read{(why == null ? "" : $" ({why})")}; looking for a system font";
         }
         foreach (var path in JapaneseCandidates())
         {
@@ -128,7 +128,94 @@ public static class FontFinder
         return result;
     }
 
-    private static FontFile? TryRead(string path) => File.Exists(path) ? FontFile.Map(path) : null;
+    private static FontFile? TryRead(string path) => TryRead(path, out _);
+
+    /// <summary>
+    /// A font file's first face, mapped; null, with why when there is more to say than that it is missing, for a
+    /// file that is not a regular file of at most 64 MiB (a FIFO would keep the start waiting for ever) or not a
+    /// sound font.
+    /// </summary>
+    private static FontFile? TryRead(string path, out string? why)
+    {
+        why = null;
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (!File.Exists(full) && !Directory.Exists(full)) return null;
+            var font = FontFile.Map(SafeFile.Open(Path.GetPathRoot(full)!, full));
+            why = font == null ? "it is not a TrueType or OpenType font" : WhyNotSound(font.span);
+            if (why == null) return font;
+            font?.Dispose();
+            return null;
+        }
+        catch (SafeFile.RefusedException e)
+        {
+            why = e.Message;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            why = e.Message;
+            return null;
+        }
+    }
+
+    private static uint U32(ReadOnlySpan<byte> d, long at) => BinaryPrimitives.ReadUInt32BigEndian(d[(int)at..]);
+    private static ushort U16(ReadOnlySpan<byte> d, long at) => BinaryPrimitives.ReadUInt16BigEndian(d[(int)at..]);
+
+    /// <summary>
+    /// Why a face cannot be handed to the rasteriser, or null. The rasteriser trusts the file and reads wherever
+    /// its offsets point, so a damaged file would crash the game: the table directory, the tables it needs and
+    /// every offset into them that it follows must lie inside the file. (A file made to deceive it can still get
+    /// through: the font is the player's own choice.)
+    /// </summary>
+    public static string? WhyNotSound(byte[] face) => WhyNotSound(face.AsSpan());
+
+    /// <inheritdoc cref="WhyNotSound(byte[])"/>
+    public static string? WhyNotSound(ReadOnlySpan<byte> face)
+    {
+        const string DAMAGED = "it is a damaged font";
+        if (face.Length < 12) return DAMAGED;
+        int count = U16(face, 4);
+        if (count == 0 || 12L + 16L * count > face.Length) return DAMAGED;
+        var tables = new Dictionary<string, (long at, long length)>();
+        for (int i = 0; i < count; i++)
+        {
+            long record = 12 + 16L * i;
+            string tag = System.Text.Encoding.ASCII.GetString(face.Slice((int)record, 4));
+            long at = U32(face, record + 8), length = U32(face, record + 12);
+            if (at + length > face.Length) return DAMAGED;
+            tables.TryAdd(tag, (at, length));
+        }
+        foreach (var tag in new[] { "cmap", "head", "hhea", "hmtx", "maxp" })
+            if (!tables.ContainsKey(tag)) return $"{DAMAGED} (it has no '{tag}' table)";
+        var (head, headLength) = tables["head"];
+        if (headLength < 54 || U32(face, head + 12) != 0x5F0F3CF5) return $"{DAMAGED} (its 'head' table is not one)";
+        var (maxp, maxpLength) = tables["maxp"];
+        if (maxpLength < 6) return DAMAGED;
+        int glyphs = U16(face, maxp + 4);
+        var (hhea, hheaLength) = tables["hhea"];
+        if (hheaLength < 36 || U16(face, hhea + 34) > glyphs || tables["hmtx"].length < 4L * U16(face, hhea + 34)) return $"{DAMAGED} (its metrics do not fit)";
+        var (cmap, cmapLength) = tables["cmap"];
+        if (cmapLength < 4 || 4 + 8L * U16(face, cmap + 2) > cmapLength) return $"{DAMAGED} (its 'cmap' table does not fit)";
+        for (int i = 0; i < U16(face, cmap + 2); i++)
+        {
+            long sub = U32(face, cmap + 4 + 8L * i + 4);
+            if (sub + 8 > cmapLength) return $"{DAMAGED} (its 'cmap' table does not fit)";
+            long subLength = U16(face, cmap + sub) is 8 or 10 or 12 or 13 ? U32(face, cmap + sub + 4) : U16(face, cmap + sub + 2);
+            if (sub + subLength > cmapLength) return $"{DAMAGED} (its 'cmap' table does not fit)";
+        }
+        if (tables.ContainsKey("CFF ")) return null;
+        if (!tables.TryGetValue("glyf", out var glyf) || !tables.TryGetValue("loca", out var loca)) return $"{DAMAGED} (it has no outlines)";
+        int format = U16(face, head + 50);
+        if (format > 1 || loca.length < (glyphs + 1L) * (format == 0 ? 2 : 4)) return $"{DAMAGED} (its 'loca' table does not fit)";
+        for (int g = 0; g <= glyphs; g++)
+        {
+            long offset = format == 0 ? U16(face, loca.at + 2L * g) * 2L : U32(face, loca.at + 4L * g);
+            if (offset > glyf.length) return $"{DAMAGED} (its outlines lie outside it)";
+        }
+        return null;
+    }
 
     /// <summary>
     /// raylib reads a font from offset 0, so a collection (.ttc) is turned into its first face by copying that
@@ -182,6 +269,8 @@ public sealed unsafe class FontFile : IDisposable
 
     public byte* data { get; }
     public int length { get; }
+    /// <summary>The face's bytes, valid until the file is disposed.</summary>
+    public ReadOnlySpan<byte> span => new(data, length);
 
     private FontFile(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* data, int length)
     {
@@ -198,19 +287,22 @@ public sealed unsafe class FontFile : IDisposable
         length = bytes.Length;
     }
 
-    /// <summary>The font at the path, or null when it cannot be read or is no font.</summary>
-    public static FontFile? Map(string path)
+    /// <summary>
+    /// The font in an open file, which this takes (a file opened for reading only: a system font belongs to
+    /// another user, and the private mapping's changes never reach the file anyway); null when it is no font.
+    /// </summary>
+    public static FontFile? Map(FileStream file)
     {
-        FileStream? file = null;
         MemoryMappedFile? map = null;
         MemoryMappedViewAccessor? view = null;
         try
         {
-            long size = new FileInfo(path).Length;
-            if (size < 12 || size > int.MaxValue) return null;
-            // Opened for reading only: a system font belongs to another user, and the private mapping's changes
-            // never reach the file anyway (asking for copy-on-write by path would open it for writing).
-            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long size = file.Length;
+            if (size < 12 || size > int.MaxValue)
+            {
+                file.Dispose();
+                return null;
+            }
             map = MemoryMappedFile.CreateFromFile(file, null, 0, MemoryMappedFileAccess.CopyOnWrite, HandleInheritability.None, leaveOpen: false);
             view = map.CreateViewAccessor(0, size, MemoryMappedFileAccess.CopyOnWrite);
             byte* p = null;
@@ -229,7 +321,7 @@ public sealed unsafe class FontFile : IDisposable
         {
             view?.Dispose();
             // The mapping closes the file with itself; one that was never made leaves it to close here.
-            if (map != null) map.Dispose(); else file?.Dispose();
+            if (map != null) map.Dispose(); else file.Dispose();
             return null;
         }
     }

@@ -54,6 +54,13 @@ public static class Program
         }
         if (parse.CommandResult.Command.Name == LAYOUT_COMMAND) return Layout(parse, Console.Out, Console.Error);
         if (parse.CommandResult.Command.Name == SimCommand.NAME) return SimCommand.Run(parse, Console.Out, Console.Error);
+        if (parse.GetValue<string?>(REPLAY_OPTION) is { } replayFile) return PlayReplay(parse, replayFile, settingArgs);
+        var starts = START_OPTIONS.Where(o => parse.GetResult(o) is OptionResult { Implicit: false }).ToArray();
+        if (starts.Length > 1)
+        {
+            Console.Error.WriteLine($"yomikari: {string.Join(" and ", starts)} each choose where the game starts: give one of them");
+            return EXIT_USAGE;
+        }
 
         var options = new DesktopOptions
         {
@@ -82,11 +89,6 @@ public static class Program
         if (options.panel != StageJump.Panel.None && (options.stage is not { } jumped || jumped == StageJump.TUTORIAL))
         {
             Console.Error.WriteLine("yomikari: --panel needs --stage N");
-            return EXIT_USAGE;
-        }
-        if (options.stage is { } stage && stage != StageJump.TUTORIAL && (stage < 0 || stage >= Data.stageDataList.Count))
-        {
-            Console.Error.WriteLine($"yomikari: stage {stage} is not in the stage table (0 to {Data.stageDataList.Count - 1})");
             return EXIT_USAGE;
         }
         if (options.screenshot != null && options.frames <= 0)
@@ -127,11 +129,12 @@ public static class Program
             new Option<int>("--frames") { Description = "Run this many steps of the game (1/60 s each), then exit", HelpName = "N", CustomParser = WholeNumber("--frames", 0, int.MaxValue) },
             new Option<string?>("--show") { Description = "Show one screen template by its resource name (e.g. Prefabs/Dev/Showcase)", HelpName = "TEMPLATE" },
             new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, steps, drawn frames, dropped time, frame times" },
-            new Option<int?>("--stage") { Description = "Start straight in this stage (index from 0)", HelpName = "N" },
+            new Option<int?>("--stage") { Description = "Start straight in this stage (index from 0)", HelpName = "N", CustomParser = OptionalWholeNumber("--stage", 0, Data.stageDataList.Count - 1) },
             new Option<bool>("--tutorial") { Description = "Start straight in the tutorial" },
             new Option<string?>("--story") { Description = "Start straight in the prologue or the epilogue", HelpName = "prologue|epilogue" }
                 .AcceptOnlyFromAmong(STORY_PROLOGUE, STORY_EPILOGUE),
-            new Option<int?>("--seed") { Description = "Seed of the shared random generator", HelpName = "S" },
+            new Option<int?>("--seed") { Description = "Seed of the shared random generator", HelpName = "S", CustomParser = OptionalWholeNumber("--seed", int.MinValue, int.MaxValue) },
+            new Option<string?>(REPLAY_OPTION) { Description = "Play a replay file (from sim or a failed test) in the window, then print its end state", HelpName = "FILE" },
             new Option<string?>("--panel") { Description = "With --stage: once play begins, bring up the clear tally or the game-over offer", HelpName = "clear|continue" }
                 .AcceptOnlyFromAmong(PANEL_CLEAR, PANEL_CONTINUE),
             SimCommand.Build(),
@@ -149,16 +152,19 @@ public static class Program
     }
 
     public const string LAYOUT_COMMAND = "layout";
+    public const string REPLAY_OPTION = "--replay";
+    private const string SCREENSHOT_OPTION = "--screenshot";
+    private static readonly string[] START_OPTIONS = ["--stage", "--tutorial", "--story", "--show"];
     public const string STORY_PROLOGUE = "prologue";
     public const string STORY_EPILOGUE = "epilogue";
     public const string PANEL_CLEAR = "clear";
     public const string PANEL_CONTINUE = "continue";
 
     /// <summary>Reads a whole number in a range; anything else gets a message in the player's words, not the parser's types.</summary>
-    private static Func<ArgumentResult, int> WholeNumber(string option, int min, int max) =>
+    internal static Func<ArgumentResult, int> WholeNumber(string option, int min, int max) =>
         result => ParseWholeNumber(result, option, min, max) ?? 0;
 
-    private static Func<ArgumentResult, int?> OptionalWholeNumber(string option, int min, int max) =>
+    internal static Func<ArgumentResult, int?> OptionalWholeNumber(string option, int min, int max) =>
         result => ParseWholeNumber(result, option, min, max);
 
     private static int? ParseWholeNumber(ArgumentResult result, string option, int min, int max)
@@ -192,6 +198,34 @@ public static class Program
             error.WriteLine($"yomikari layout: {e.Message.Split(" (Parameter")[0]}");
             return EXIT_USAGE;
         }
+    }
+
+    private static int PlayReplay(ParseResult parse, string file, string[] settingArgs)
+    {
+        // The replay says how the game starts and what it has: nothing else may change that.
+        if (parse.CommandResult.Children.OfType<OptionResult>().Any(o => !o.Implicit && o.Option.Name is not (REPLAY_OPTION or SCREENSHOT_OPTION)))
+        {
+            Console.Error.WriteLine($"yomikari: {REPLAY_OPTION} plays the file as it was recorded: give it alone, or with --screenshot FILE for its last frame");
+            return EXIT_USAGE;
+        }
+        Replay replay;
+        try
+        {
+            replay = SimCommand.ReadReplay(file);
+            _ = GameReplay.Boot(replay.start);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        {
+            Console.Error.WriteLine($"yomikari: {e.Message}");
+            return EXIT_USAGE;
+        }
+        if (DisplayCheck.WhyNone() is { } reason)
+        {
+            Console.Error.WriteLine($"yomikari: found no display to open the window on ({reason}); 'yomikari sim --replay {file}' plays it without one");
+            return EXIT_FAILURE;
+        }
+        string? screenshot = parse.GetValue<string?>(SCREENSHOT_OPTION) is { } shot ? Path.GetFullPath(shot) : null;
+        return ReplayWindow.Run(replay, screenshot, settingArgs, Console.Out, Console.Error);
     }
 
     private static bool IsSettingArgument(string a)

@@ -94,6 +94,11 @@ public sealed class AssetOverrideTests : IDisposable
     [InlineData("a WAV of 11 minutes")]
     [InlineData("an OGG whose last page says 11.7 minutes")]
     [InlineData("an OGG of six channels")]
+    [InlineData("an empty picture")]
+    [InlineData("a picture of random bytes after a good header")]
+    [InlineData("an empty WAV")]
+    [InlineData("a WAV of random bytes")]
+    [InlineData("an OGG of random bytes after good headers")]
     public async Task A_file_that_is_refused_gives_one_line_and_the_built_in_one_is_used(string fault)
     {
         if (OperatingSystem.IsWindows()) return;
@@ -157,10 +162,33 @@ public sealed class AssetOverrideTests : IDisposable
                 File.WriteAllBytes(file, OggHeaders(2, 44100, lastGranule: 44100L * 700));
                 why = "is 11.7 minutes long; a sound may be at most 10 minutes";
                 break;
-            default:
+            case "an OGG of six channels":
                 (file, isSound) = (Path.Combine(sounds, "se_ok.ogg"), true);
                 File.WriteAllBytes(file, OggHeaders(6, 44100, lastGranule: 44100));
                 why = "has 6 channels at 44100 Hz; a sound may have 1 or 2 channels at up to 96000 Hz";
+                break;
+            case "an empty picture":
+                File.WriteAllBytes(picture, Array.Empty<byte>());
+                why = "is not a PNG picture";
+                break;
+            case "a picture of random bytes after a good header":
+                File.WriteAllBytes(picture, Png(16, 16, (_, _) => (1, 2, 3, 4))[..33].Concat(Garbage(5000)).ToArray());
+                why = "is not a PNG picture";
+                break;
+            case "an empty WAV":
+                (file, isSound) = (Path.Combine(sounds, "se_ok.wav"), true);
+                File.WriteAllBytes(file, Array.Empty<byte>());
+                why = "is not a WAV sound";
+                break;
+            case "a WAV of random bytes":
+                (file, isSound) = (Path.Combine(sounds, "se_ok.wav"), true);
+                File.WriteAllBytes(file, Garbage(5000));
+                why = "is not a WAV sound";
+                break;
+            default:
+                (file, isSound) = (Path.Combine(sounds, "se_ok.ogg"), true);
+                File.WriteAllBytes(file, OggHeaders(2, 44100, lastGranule: 44100).Concat(Garbage(5000)).ToArray());
+                why = "is not a WAV or OGG sound";
                 break;
         }
         var outsideBefore = Convert.ToBase64String(File.ReadAllBytes(outsidePicture));
@@ -189,6 +217,13 @@ public sealed class AssetOverrideTests : IDisposable
         long onDisk = File.Exists(file) && new FileInfo(file).Length <= SafeFile.MAX_BYTES ? new FileInfo(file).Length : 0;
         Assert.True(allocated < onDisk + 4 * 1024 * 1024, $"the refused file of {onDisk} bytes cost {allocated} bytes");
         Assert.Equal(outsideBefore, Convert.ToBase64String(File.ReadAllBytes(outsidePicture)));
+    }
+
+    private static byte[] Garbage(int length)
+    {
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        return bytes;
     }
 
     [Fact]

@@ -89,4 +89,67 @@ public sealed class FontFileTests
     {
         Assert.Null(FontFinder.FirstFace(data));
     }
+
+    private const string DEJAVU = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    // The rasteriser reads wherever a font's offsets point: each of these crashed the game before it was checked.
+    [Theory]
+    [InlineData("a font's tag and then random bytes", "it is a damaged font")]
+    [InlineData("a real font cut in half", "it is a damaged font")]
+    [InlineData("a real font whose 'head' table is zeroed", "it is a damaged font (its 'head' table is not one)")]
+    [InlineData("a real font whose glyph offsets point past its outlines", "it is a damaged font (its outlines lie outside it)")]
+    public void A_damaged_font_is_refused_before_the_rasteriser_sees_it(string kind, string why)
+    {
+        if (!File.Exists(DEJAVU)) return;
+        var real = File.ReadAllBytes(DEJAVU);
+        Assert.Null(FontFinder.WhyNotSound(real));
+        byte[] face;
+        switch (kind)
+        {
+            case "a font's tag and then random bytes":
+                face = new byte[4000];
+                new Random(3).NextBytes(face);
+                BinaryPrimitives.WriteUInt32BigEndian(face, 0x00010000);
+                break;
+            case "a real font cut in half":
+                face = real[..(real.Length / 2)];
+                break;
+            default:
+                face = (byte[])real.Clone();
+                string table = kind.Contains("'head'", StringComparison.Ordinal) ? "head" : "loca";
+                var (at, length) = Table(face, table);
+                if (table == "head") Array.Clear(face, at, length);
+                else face.AsSpan(at, length).Fill(0xFF);
+                break;
+        }
+        Assert.Equal(why, FontFinder.WhyNotSound(face));
+    }
+
+    private static (int at, int length) Table(byte[] face, string tag)
+    {
+        int count = BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4));
+        for (int i = 0; i < count; i++)
+        {
+            int record = 12 + 16 * i;
+            if (System.Text.Encoding.ASCII.GetString(face, record, 4) == tag)
+                return ((int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(record + 8)), (int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(record + 12)));
+        }
+        throw new InvalidOperationException($"no '{tag}' table");
+    }
+
+    [Fact]
+    public void Every_font_of_this_machine_passes_the_check()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("fc-list", ": file") { RedirectStandardOutput = true })!;
+        var files = p.StandardOutput.ReadToEnd().Split('\n').Select(l => l.Trim().TrimEnd(':')).Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)).ToList();
+        p.WaitForExit();
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var face = FontFinder.FirstFace(File.ReadAllBytes(file));
+            Assert.True(face != null, file);
+            Assert.True(FontFinder.WhyNotSound(face) == null, $"{file}: {FontFinder.WhyNotSound(face)}");
+        }
+    }
 }

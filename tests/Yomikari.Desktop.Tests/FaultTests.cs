@@ -184,6 +184,19 @@ public sealed class FaultTests : IDisposable
         Check(line);
     }
 
+    [Fact]
+    public void A_data_folder_path_that_is_a_file_gives_one_line_and_the_game_plays_on()
+    {
+        DesktopProgram.RequireDisplay();
+        string file = Path.Combine(outside, "not-a-folder");
+        File.WriteAllText(file, "the player's");
+        var run = DesktopProgram.Run(new[] { "--data-dir", file, "--frames", "60" }, TimeSpan.FromSeconds(60));
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}:\n{run.error}");
+        var lines = run.error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l != SILENT).ToArray();
+        Assert.Equal(new[] { $"yomikari: the preference store {Path.Combine(file, "preferences.db")} cannot be made: {file} is a file, not a folder{NOT_SAVED} (playing from the defaults)" }, lines);
+        Assert.Equal("the player's", File.ReadAllText(file));
+    }
+
     [TmpfsTheory]
     [InlineData("the disk is full, with a good store on it")]
     [InlineData("the disk is full, with no store yet")]

@@ -1,3 +1,4 @@
+using Yomikari.Platform;
 using System.Text.Json;
 
 namespace Yomikari.Desktop.Tests;
@@ -55,6 +56,73 @@ public sealed class SimCommandTests
         Assert.Contains(nameof(GameManager.State.TutorialHelp), seen);
         // Handed over to the first stage.
         Assert.Equal(0, result.stage);
+    }
+
+    [Fact]
+    public void Every_stage_is_played_in_turn_for_its_frames_and_the_run_plays_back_to_the_same_end()
+    {
+        const int EACH = 300;
+        int stages = Data.stageDataList.Count;
+        string file = Path.Combine(Path.GetTempPath(), $"yomikari-every-stage-{Environment.ProcessId}.replay");
+        var played = new List<int>();
+        string? end = null;
+        try
+        {
+            // Round once and into the first two stages again.
+            int frames = EACH * (stages + 2);
+            var result = SimCommand.Simulate(new SimOptions { everyStageFrames = EACH, seed = 3, frames = frames, bot = SimCommand.BOT_RANDOM, record = file }, host =>
+            {
+                if (MainManager.instance?.goScreen?.GetComponent<GameManager>() is { state: GameManager.State.Play } && (played.Count == 0 || played[^1] != MainManager.instance.stage))
+                    played.Add(MainManager.instance.stage);
+                if (host.frame == frames) end = GameReplay.EndState(host);
+            });
+
+            Assert.Equal(Enumerable.Range(0, stages).Concat(new[] { 0, 1 }), played);
+            Assert.Equal(1, result.stage);
+            Assert.Equal(end, GameReplay.Play(Replay.Parse(File.ReadAllText(file))));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Frame_times_give_the_exact_mean_and_percentiles_within_a_thousandth_in_a_fixed_space()
+    {
+        var random = new Random(8);
+        var times = new SimCommand.FrameTimes();
+        // Mostly tens of microseconds, a few stalls of milliseconds, a few frames of next to nothing.
+        var values = Enumerable.Range(0, 50000).Select(i => i % 97 == 0 ? 2000 + random.NextDouble() * 30000 : i % 89 == 0 ? random.NextDouble() * 0.02 : 10 + random.NextDouble() * 90).ToArray();
+        foreach (double v in values) times.Add(v);
+        Array.Sort(values);
+
+        Assert.Equal(values.Length, times.count);
+        Assert.Equal(values.Average(), times.mean, 6);
+        foreach (double fraction in new[] { 0.5, 0.9, 0.99, 0.999 })
+        {
+            double exact = values[(int)Math.Ceiling(fraction * values.Length) - 1];
+            Assert.InRange(times.Percentile(fraction), exact, exact * 1.001);
+        }
+        Assert.Equal(0, new SimCommand.FrameTimes().Percentile(0.99));
+    }
+
+    [Fact]
+    public void Samples_of_the_process_come_on_standard_error_at_their_frames()
+    {
+        var run = DesktopProgram.Run(new[] { "sim", "--every-stage", "100", "--seed", "2", "--frames", "300", "--bot", "random", "--sample-every", "100" }, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.exitCode == 0, run.error);
+        Assert.Single(run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var samples = run.error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(new[] { 100, 200, 300 }, samples.Select(s => s.GetProperty("frame").GetInt32()));
+        Assert.All(samples, s =>
+        {
+            Assert.Equal(new[] { "frame", "stage", "screen", "residentKiB", "managedKiB", "openFiles" }, s.EnumerateObject().Select(p => p.Name));
+            Assert.InRange(s.GetProperty("residentKiB").GetInt64(), 1024, 4L * 1024 * 1024);
+            Assert.True(s.GetProperty("managedKiB").GetInt64() > 0);
+            if (OperatingSystem.IsLinux()) Assert.InRange(s.GetProperty("openFiles").GetInt32(), 3, 10000);
+        });
     }
 
     [Theory]

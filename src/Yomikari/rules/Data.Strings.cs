@@ -126,12 +126,13 @@ public static partial class Data
 
     // ---- links ----
     /// <summary>The game's store page, shared with the share text.</summary>
-    public static string URL_STORE => Setting(SETTING_URL_STORE, DEFAULT_URL_STORE);
+    public static string URL_STORE => WebAddress(SETTING_URL_STORE, DEFAULT_URL_STORE);
     /// <summary>The recommended game's store page.</summary>
-    public static string URL_MORE_GAME => Setting(SETTING_URL_MORE_GAME, DEFAULT_URL_MORE_GAME);
-    public static string URL_PRIVACY_POLICY => Setting(SETTING_URL_PRIVACY_POLICY, DEFAULT_URL_PRIVACY_POLICY);
+    public static string URL_MORE_GAME => WebAddress(SETTING_URL_MORE_GAME, DEFAULT_URL_MORE_GAME);
+    public static string URL_PRIVACY_POLICY => WebAddress(SETTING_URL_PRIVACY_POLICY, DEFAULT_URL_PRIVACY_POLICY);
     public static string URL_SHARE => Setting(SETTING_URL_SHARE, DEFAULT_URL_SHARE);
 
     // Read on every use: the settings belong to the running host, not to the first one that touched Data.
     private static string Setting(string key, string defaultValue) => Engine.Settings.Get(key, defaultValue.Trim()).Trim();
+    private static string WebAddress(string key, string defaultValue) => Engine.Settings.GetWebAddress(key, defaultValue);
 }

@@ -16,6 +16,7 @@ public static class PasswordVault
     public const string SEALED_PREFIX = "v1:";
     public const string KEY_FILE = "secret.key";
     public const string SETTING_KEY_STORE = "Security:KeyStore";
+    public const string KEY_STORE_AUTO = "auto", KEY_STORE_FILE = "file";
     private const int KEY_SIZE = 32, NONCE_SIZE = 12, TAG_SIZE = 16;
     // Binds a sealed value to its use, so it cannot be moved to another key and opened there.
     private static readonly byte[] ASSOCIATED = Encoding.UTF8.GetBytes("yomikari:" + Data.LOGIN_PASSWORD);
@@ -88,7 +89,7 @@ public static class PasswordVault
             return RandomNumberGenerator.GetBytes(KEY_SIZE);
         }
         string full = Path.GetFullPath(folder);
-        bool useSecretService = !Engine.Settings.Get(SETTING_KEY_STORE, "auto").Trim().Equals("file", StringComparison.OrdinalIgnoreCase)
+        bool useSecretService = Engine.Settings.GetChoice(SETTING_KEY_STORE, KEY_STORE_AUTO, KEY_STORE_AUTO, KEY_STORE_FILE) == KEY_STORE_AUTO
                                 && SecretService.isReachable;
         if (useSecretService)
         {

@@ -53,6 +53,36 @@ public static class StageJump
         new Node(nameof(StageJump), host.root).AddComponent<Jumper>().go = go;
     };
 
+    /// <summary>
+    /// The game's boot, then every stage in turn from the first, each with a new game's lives and played for the
+    /// same number of frames whatever happens in it, wrapping round after the last: a long run over the whole
+    /// stage table. A stage the game leaves by itself (a clear) is left; the next one is still asked for on time.
+    /// </summary>
+    public static Action<GameHost> BootEveryStage(int framesEach) => host =>
+    {
+        if (framesEach < 1) throw new ArgumentOutOfRangeException(nameof(framesEach), framesEach, "a stage is played for one frame at least");
+        GameBoot.Boot(host);
+        new Node(nameof(StageJump), host.root).AddComponent<Rotator>().framesEach = framesEach;
+    };
+
+    private sealed class Rotator : Behaviour
+    {
+        public int framesEach;
+        private int next;
+        private int framesLeft;
+        private bool isStarted;
+
+        public override void Update()
+        {
+            if (MainManager.instance is not { goScreen: not null } shell) return;
+            if (isStarted && --framesLeft > 0) return;
+            Go(shell, next);
+            next = (next + 1) % Math.Max(1, Data.stageDataList.Count);
+            framesLeft = framesEach;
+            isStarted = true;
+        }
+    }
+
     private sealed class Jumper : Behaviour
     {
         public Action<MainManager> go = _ => { };

@@ -40,7 +40,7 @@ public sealed class LoginBonus
         public DateTime nowTime;
     }
 
-    public static string timeUrl => Engine.Settings.Get(SETTING_TIME_URL, DEFAULT_TIME_URL).Trim();
+    public static string timeUrl => Engine.Settings.GetWebAddress(SETTING_TIME_URL, DEFAULT_TIME_URL);
 
     public void LoadLoginTime()
     {

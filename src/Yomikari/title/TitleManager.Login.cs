@@ -7,8 +7,8 @@ public sealed partial class TitleManager
 {
     public LoginBonus loginBonus = new();
 
-    /// <summary>The check runs only with a network and a time service to ask.</summary>
-    public static bool isLoginBonusReachable => Engine.Device.isNetworkReachable && LoginBonus.timeUrl.Length > 0;
+    /// <summary>The check runs only with a network and a time service to ask (the address read first, so a bad one is named either way).</summary>
+    public static bool isLoginBonusReachable => LoginBonus.timeUrl.Length > 0 && Engine.Device.isNetworkReachable;
 
     partial void StartLoginBonus()
     {

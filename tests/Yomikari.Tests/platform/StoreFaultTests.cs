@@ -166,6 +166,29 @@ public sealed class StoreFaultTests : IDisposable
             Assert.Equal("the player's", File.ReadAllText(Path.Combine(StorePath, "inside")));
     }
 
+    [Fact]
+    public void A_file_where_the_data_folder_should_be_is_left_as_it_is_and_the_game_plays_on_in_memory()
+    {
+        string notAFolder = Path.Combine(folder, "data");
+        File.WriteAllText(notAFolder, "the player's");
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            using var game = new ShellGame(dataFolder: notAFolder).Started();
+            game.Step(60);
+            game.store.SetInt(Data.MY_LIFE, 7);
+            Assert.Equal(7, game.store.GetInt(Data.MY_LIFE));
+            Assert.False(((SqlitePreferenceStore)game.store).isSaving);
+        }
+        finally { Console.SetError(stderr); }
+        Assert.Equal(new[] { $"yomikari: the preference store {Path.Combine(notAFolder, "preferences.db")} cannot be made: {notAFolder} is a file, not a folder; progress will not be saved this run (playing from the defaults)" },
+                     captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("the player's", File.ReadAllText(notAFolder));
+        Assert.Equal(new[] { notAFolder }, Directory.GetFileSystemEntries(folder));
+    }
+
     [TmpfsTheory]
     [InlineData("the disk is full, with a good store on it")]
     [InlineData("the disk is full, with no store yet")]

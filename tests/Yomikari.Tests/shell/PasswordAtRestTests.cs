@@ -81,6 +81,66 @@ public sealed class PasswordAtRestTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
     }
 
+    [Fact]
+    public void A_key_store_setting_that_is_neither_auto_nor_file_is_named_once_and_auto_is_used()
+    {
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            using var game = new ShellGame(dataFolder: folder.FullName, settings: new[] { ShellGame.Setting(PasswordVault.SETTING_KEY_STORE, "sometimes") }).Started();
+            game.shell.SaveLogin("tengu", PASSWORD);
+            PasswordVault.ForgetKey();
+            Assert.Equal(PASSWORD, game.shell.LoadLoginPassword());
+        }
+        finally { Console.SetError(stderr); }
+        Assert.Equal(new[] { "yomikari: the setting Security:KeyStore is 'sometimes'; it takes 'auto' or 'file', so the default 'auto' is used" },
+                     captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("an empty file")]
+    [InlineData("five bytes")]
+    [InlineData("a megabyte of garbage")]
+    [InlineData("no file at all")]
+    public void A_key_file_that_is_garbage_or_missing_opens_nothing_and_a_new_key_keeps_the_next_log_in(string kind)
+    {
+        int length = kind switch { "an empty file" => 0, "five bytes" => 5, "a megabyte of garbage" => 1 << 20, _ => -1 };
+        string keyFile = Path.Combine(folder.FullName, PasswordVault.KEY_FILE);
+        using (var game = new ShellGame(dataFolder: folder.FullName, settings: FILE_KEY).Started())
+            game.shell.SaveLogin("miko", PASSWORD);
+        PasswordVault.ForgetKey();
+        File.Delete(keyFile);
+        if (length >= 0) File.WriteAllBytes(keyFile, new byte[length].Select((_, i) => (byte)(i * 7)).ToArray());
+
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            using var game = new ShellGame(dataFolder: folder.FullName, settings: FILE_KEY).Started();
+            Assert.Equal("", game.shell.LoadLoginPassword());
+            Assert.Equal("miko", game.shell.LoadLoginName());
+            game.shell.SaveLogin("miko", "new-" + PASSWORD);
+            PasswordVault.ForgetKey();
+            Assert.Equal("new-" + PASSWORD, game.shell.LoadLoginPassword());
+        }
+        finally { Console.SetError(stderr); }
+
+        var lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(32, new FileInfo(keyFile).Length);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        if (length < 0)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+        string aside = Assert.Single(Directory.GetFiles(folder.FullName, PasswordVault.KEY_FILE + ".damaged-*"));
+        Assert.Equal(length, new FileInfo(aside).Length);
+        Assert.Equal(new[] { $"yomikari: the key file {keyFile} was damaged; it was moved to {aside} and the ranking log-in must be entered again" }, lines);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("plain-password")]

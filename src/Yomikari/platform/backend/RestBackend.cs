@@ -67,7 +67,8 @@ public sealed class RestBackend : IBackend
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"yomikari: the ranking is offline: {e.Message}");
+            // The message without the parameter's name, which says nothing to a player.
+            Console.Error.WriteLine($"yomikari: the ranking is offline: {e.Message.Split(" (Parameter ")[0]}");
             return new OfflineBackend();
         }
     }

@@ -24,7 +24,17 @@ public sealed class HostOptions
     public int? seed;
     /// <summary>Adds loaders to the resources before anything is loaded (the player's own pictures and sounds).</summary>
     public Action<Resources>? addResourceLoaders;
+    /// <summary>Takes down how the host starts and every input event at the frame it is delivered, for a replay.</summary>
+    public ReplayRecorder? recorder;
 }
+
+public enum HostEventKind { Down, Drag, Up, Click, Back, Pause, Resize, Key, Move, Type, Erase }
+
+/// <summary>
+/// One input event as the host queues it: a position or a distance in screen pixels (a size for a resize), a
+/// button's path or a typed text, the pause flag, a focus key.
+/// </summary>
+public readonly record struct HostEvent(HostEventKind kind, Vector2 value = default, string? text = null, bool flag = false, NavigationKey key = default);
 
 /// <summary>
 /// Owns the engine facilities and steps the game one frame per <see cref="Step"/>:
@@ -38,10 +48,7 @@ public sealed class HostOptions
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private enum EventKind { Down, Drag, Up, Click, Back, Pause, Resize, Key, Move, Type, Erase }
-    private readonly record struct InputEvent(EventKind kind, Vector2 value, string? path, bool flag, NavigationKey key = default);
-
-    private readonly List<InputEvent> events = new();
+    private readonly List<HostEvent> events = new();
     private readonly List<Behaviour> stepping = new();
     private readonly PointerEventData pointer = new();
     private Node? pressed;
@@ -49,6 +56,7 @@ public sealed class GameHost : IDisposable
     // A mouse tells where it is between presses; a finger does not, and then nothing is hovered.
     private bool isPointerKnown;
     private readonly bool ownsStore;
+    private readonly ReplayRecorder? recorder;
 
     public const string SETTING_WEB_TIMEOUT_SECONDS = "Web:TimeoutSeconds";
     public const float DEFAULT_WEB_TIMEOUT_SECONDS = 10f;
@@ -93,6 +101,8 @@ public sealed class GameHost : IDisposable
         seed = options.seed ?? Environment.TickCount;
         root = new Node("");
         Engine.Root = root;
+        recorder = options.recorder;
+        recorder?.Begin(seed);
 
         try
         {
@@ -117,6 +127,7 @@ public sealed class GameHost : IDisposable
     private void StepFrame(float realDeltaTime)
     {
         Engine.Time.Advance(realDeltaTime);
+        recorder?.Frame(frame, realDeltaTime);
         Engine.Input.backKeyDown = false;
         Engine.Input.pointerPressedThisFrame = false;
         Engine.Input.keys.Clear();
@@ -152,25 +163,28 @@ public sealed class GameHost : IDisposable
     // ---- input, queued now and delivered at the start of the next frame ----
 
     /// <summary>Clicks the button at the path; it must exist, be shown and be interactable when the frame delivers it.</summary>
-    public void Click(string path) => events.Add(new InputEvent(EventKind.Click, default, path, false));
+    public void Click(string path) => Queue(new HostEvent(HostEventKind.Click, text: path));
     /// <summary>Presses the pointer at a screen position (pixels from the lower left, y up).</summary>
-    public void PointerDown(float x, float y) => events.Add(new InputEvent(EventKind.Down, new Vector2(x, y), null, false));
+    public void PointerDown(float x, float y) => Queue(new HostEvent(HostEventKind.Down, new Vector2(x, y)));
     /// <summary>Moves the pressed pointer by a distance in screen pixels.</summary>
-    public void Drag(float dx, float dy) => events.Add(new InputEvent(EventKind.Drag, new Vector2(dx, dy), null, false));
-    public void PointerUp() => events.Add(new InputEvent(EventKind.Up, default, null, false));
-    public void BackKey() => events.Add(new InputEvent(EventKind.Back, default, null, false));
+    public void Drag(float dx, float dy) => Queue(new HostEvent(HostEventKind.Drag, new Vector2(dx, dy)));
+    public void PointerUp() => Queue(new HostEvent(HostEventKind.Up));
+    public void BackKey() => Queue(new HostEvent(HostEventKind.Back));
     /// <summary>A key that moves the button focus or presses the focused button.</summary>
-    public void Key(NavigationKey key) => events.Add(new InputEvent(EventKind.Key, default, null, false, key));
+    public void Key(NavigationKey key) => Queue(new HostEvent(HostEventKind.Key, key: key));
     /// <summary>The pointer is now at a screen position (a mouse moving); while pressed this is a drag.</summary>
-    public void PointerMove(float x, float y) => events.Add(new InputEvent(EventKind.Move, new Vector2(x, y), null, false));
+    public void PointerMove(float x, float y) => Queue(new HostEvent(HostEventKind.Move, new Vector2(x, y)));
     /// <summary>Text typed on the keyboard, for the field that has it (<see cref="Input.isTyping"/>); nothing else hears it.</summary>
-    public void Type(string text) => events.Add(new InputEvent(EventKind.Type, default, text, false));
+    public void Type(string text) => Queue(new HostEvent(HostEventKind.Type, text: text));
     /// <summary>The key that takes back the last character typed into the field that has the keyboard.</summary>
-    public void Erase() => events.Add(new InputEvent(EventKind.Erase, default, null, false));
+    public void Erase() => Queue(new HostEvent(HostEventKind.Erase));
     /// <summary>Whether typed keys go to a field now: the desktop then keeps Backspace for the field.</summary>
     public bool isTyping => Engine.Input.isTyping;
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
-    public void SetApplicationPaused(bool paused) => events.Add(new InputEvent(EventKind.Pause, default, null, paused));
+    public void SetApplicationPaused(bool paused) => Queue(new HostEvent(HostEventKind.Pause, flag: paused));
+
+    /// <summary>Queues an event for the start of the next frame, as the methods above do (a replay feeds them so).</summary>
+    public void Queue(HostEvent e) => events.Add(e);
 
     /// <summary>
     /// The screen (on the desktop, the window) is now this many pixels. This is the only way a new size reaches
@@ -178,32 +192,34 @@ public sealed class GameHost : IDisposable
     /// the next frame tells the device, <see cref="Screen"/> and every behaviour (the shell fits the camera).
     /// A size of zero (a minimised window) is not a screen and changes nothing.
     /// </summary>
-    public void Resize(int width, int height) => events.Add(new InputEvent(EventKind.Resize, new Vector2(width, height), null, false));
+    public void Resize(int width, int height) => Queue(new HostEvent(HostEventKind.Resize, new Vector2(width, height)));
 
     private void DeliverEvents()
     {
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            // Taken down before it acts, so a replay of a run that failed on it has it.
+            recorder?.Event(frame, e);
             switch (e.kind)
             {
-                case EventKind.Down: Press(e.value); break;
-                case EventKind.Drag: DragBy(e.value); break;
-                case EventKind.Up: Release(); break;
-                case EventKind.Back: if (!Engine.Input.GiveBackKey()) Engine.Input.backKeyDown = true; break;
-                case EventKind.Click: ClickAt(e.path!); break;
-                case EventKind.Key: Engine.Input.keys.Add(e.key); break;
-                case EventKind.Move: MoveTo(e.value); break;
-                case EventKind.Pause:
+                case HostEventKind.Down: Press(e.value); break;
+                case HostEventKind.Drag: DragBy(e.value); break;
+                case HostEventKind.Up: Release(); break;
+                case HostEventKind.Back: if (!Engine.Input.GiveBackKey()) Engine.Input.backKeyDown = true; break;
+                case HostEventKind.Click: ClickAt(e.text!); break;
+                case HostEventKind.Key: Engine.Input.keys.Add(e.key); break;
+                case HostEventKind.Move: MoveTo(e.value); break;
+                case HostEventKind.Pause:
                     if (Engine.Input.isApplicationPaused != e.flag)
                     {
                         Engine.Input.isApplicationPaused = e.flag;
                         NotifyPause(root, e.flag);
                     }
                     break;
-                case EventKind.Resize: ResizeScreen((int)e.value.X, (int)e.value.Y); break;
-                case EventKind.Type: Engine.Input.focusedField?.Type(e.path!); break;
-                case EventKind.Erase: Engine.Input.focusedField?.Erase(); break;
+                case HostEventKind.Resize: ResizeScreen((int)e.value.X, (int)e.value.Y); break;
+                case HostEventKind.Type: Engine.Input.focusedField?.Type(e.text ?? ""); break;
+                case HostEventKind.Erase: Engine.Input.focusedField?.Erase(); break;
             }
         }
         events.Clear();

@@ -108,6 +108,14 @@ public sealed class GameSettings
         return Refused(key, text, string.Join(" or ", choices.Select(c => $"'{c}'")), defaultValue);
     }
 
+    /// <summary>An absolute http or https address; anything else is reported once and the default is used.</summary>
+    public string GetWebAddress(string key, string defaultValue)
+    {
+        string? text = configuration[key];
+        if (string.IsNullOrWhiteSpace(text)) return defaultValue;
+        return Links.IsWebLink(text.Trim()) ? text.Trim() : Refused(key, text, "a web address (http or https)", defaultValue);
+    }
+
     private T Refused<T>(string key, string text, string takes, T defaultValue)
     {
         if (reported.Add(key))

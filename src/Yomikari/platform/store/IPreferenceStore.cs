@@ -15,6 +15,37 @@ public interface IPreferenceStore : IDisposable
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+    /// <summary>Every key with its value, in ordinal order of the keys: what a replay starts from and ends with.</summary>
+    IReadOnlyList<PreferenceEntry> Entries();
+}
+
+public enum PreferenceKind { Whole, Fraction, Text }
+
+/// <summary>One stored value; only the field of its kind means anything.</summary>
+public readonly record struct PreferenceEntry(string key, PreferenceKind kind, int intValue, float floatValue, string stringValue)
+{
+    public static PreferenceEntry OfInt(string key, int value) => new(key, PreferenceKind.Whole, value, 0f, "");
+    public static PreferenceEntry OfFloat(string key, float value) => new(key, PreferenceKind.Fraction, 0, value, "");
+    public static PreferenceEntry OfString(string key, string value) => new(key, PreferenceKind.Text, 0, 0f, value);
+
+    /// <summary>Sets this value in a store.</summary>
+    public void WriteTo(IPreferenceStore store)
+    {
+        switch (kind)
+        {
+            case PreferenceKind.Whole: store.SetInt(key, intValue); break;
+            case PreferenceKind.Fraction: store.SetFloat(key, floatValue); break;
+            default: store.SetString(key, stringValue); break;
+        }
+    }
+
+    /// <summary>The value as text that tells the kinds apart and keeps a float's every bit ("i:3", "f:40490fdb", "s:name").</summary>
+    public string ValueText() => kind switch
+    {
+        PreferenceKind.Whole => "i:" + intValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PreferenceKind.Fraction => "f:" + BitConverter.SingleToInt32Bits(floatValue).ToString("x8", System.Globalization.CultureInfo.InvariantCulture),
+        _ => "s:" + stringValue,
+    };
 }
 
 /// <summary>A store in memory, for unit tests.</summary>
@@ -64,6 +95,16 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         ints.Clear();
         floats.Clear();
         strings.Clear();
+    }
+
+    public IReadOnlyList<PreferenceEntry> Entries()
+    {
+        var all = new List<PreferenceEntry>(ints.Count + floats.Count + strings.Count);
+        foreach (var (k, v) in ints) all.Add(PreferenceEntry.OfInt(k, v));
+        foreach (var (k, v) in floats) all.Add(PreferenceEntry.OfFloat(k, v));
+        foreach (var (k, v) in strings) all.Add(PreferenceEntry.OfString(k, v));
+        all.Sort((a, b) => string.CompareOrdinal(a.key, b.key));
+        return all;
     }
 
     public void Dispose() { }

@@ -124,6 +124,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         if (Directory.Exists(path)) throw new UnusableException("is a folder, not a file", isReadable: false);
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        for (string? up = folder; up != null; up = Path.GetDirectoryName(up))
+            if (File.Exists(up)) throw new UnusableException($"cannot be made: {up} is a file, not a folder", isReadable: false);
         Directory.CreateDirectory(folder);
         bool existed = File.Exists(path);
         var c = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, LOCK_WAIT_MS / 1000));
@@ -292,6 +294,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    public IReadOnlyList<PreferenceEntry> Entries()
+    {
+        var all = new List<PreferenceEntry>(values.Count);
+        foreach (var (k, v) in values)
+        {
+            // A row of a kind the game never writes (an edited file) reads as absent, as the getters have it.
+            if (v.kind == KIND_INT) all.Add(PreferenceEntry.OfInt(k, (int)v.i));
+            else if (v.kind == KIND_FLOAT) all.Add(PreferenceEntry.OfFloat(k, (float)v.f));
+            else if (v.kind == KIND_STRING) all.Add(PreferenceEntry.OfString(k, v.s ?? ""));
+        }
+        all.Sort((a, b) => string.CompareOrdinal(a.key, b.key));
+        return all;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.kind == KIND_INT ? (int)v.i : defaultValue;
