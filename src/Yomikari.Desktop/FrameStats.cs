@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Yomikari.Desktop;
 
@@ -65,5 +66,9 @@ public sealed class FrameStats
             allocatedAtWarm >= 0 ? collections - collectionsAtWarm : -1);
     }
 
-    public static string ToJson(FrameReport report) => JsonSerializer.Serialize(report);
+    public static string ToJson(FrameReport report) => JsonSerializer.Serialize(report, FrameReportJson.Default.FrameReport);
 }
+
+/// <summary>The report's JSON, made at compile time: the published program has no reflection over its types.</summary>
+[JsonSerializable(typeof(FrameReport))]
+internal sealed partial class FrameReportJson : JsonSerializerContext;

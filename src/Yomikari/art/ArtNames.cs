@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 
@@ -200,7 +201,7 @@ public static class ArtNames
         foreach (var n in EffectNames()) yield return SOUNDS + n;
     }
 
-    private static IEnumerable<string> Constants(Type holder)
+    private static IEnumerable<string> Constants([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type holder)
     {
         foreach (var f in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
             if (f.IsLiteral && f.GetRawConstantValue() is string s) yield return s;

@@ -63,7 +63,7 @@ public sealed class AnalyticsRecorder
                 ["name"] = r.name,
                 ["values"] = r.values,
                 ["reachable"] = r.isNetworkReachable,
-            });
+            }, GameJson.Default.DictionaryStringObject);
             File.AppendAllText(filePath!, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -118,7 +118,7 @@ public sealed class Replay
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
     // The shortest text that reads back as the same float.
     private static string Number(float f) => f.ToString("R", CultureInfo.InvariantCulture);
-    private static string Quote(string s) => JsonSerializer.Serialize(s);
+    private static string Quote(string s) => JsonSerializer.Serialize(s, GameJson.Default.String);
 
     /// <summary>Reads a replay; a FormatException names the line and what is wrong with it.</summary>
     public static Replay Parse(string text)
@@ -233,7 +233,7 @@ public sealed class Replay
     private static string Text(string token)
     {
         if (token.Length < 2 || token[0] != '"') throw new FormatException($"{token} is not a quoted text");
-        try { return JsonSerializer.Deserialize<string>(token) ?? throw new FormatException("null is not a text"); }
+        try { return JsonSerializer.Deserialize(token, GameJson.Default.String) ?? throw new FormatException("null is not a text"); }
         catch (JsonException) { throw new FormatException($"{token} is not a quoted text"); }
     }
 
