@@ -17,11 +17,19 @@ public static class DesktopProgram
         }
     }
 
-    /// <summary>The program in the desktop project's output folder for the configuration these tests were built in.</summary>
+    /// <summary>Names another build of the program to test, such as the native one ./play publishes.</summary>
+    public const string PROGRAM_VARIABLE = "YOMIKARI_TEST_PROGRAM";
+
+    /// <summary>
+    /// The program in the desktop project's output folder for the configuration these tests were built in, or the
+    /// one YOMIKARI_TEST_PROGRAM names.
+    /// </summary>
     public static string ProgramPath
     {
         get
         {
+            if (Environment.GetEnvironmentVariable(PROGRAM_VARIABLE) is { Length: > 0 } other)
+                return File.Exists(other) ? Path.GetFullPath(other) : throw new FileNotFoundException($"{PROGRAM_VARIABLE} names no program: {other}");
             // The tests sit in bin/<configuration>/<framework>/.
             var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string framework = here.Name, configuration = here.Parent!.Name;

@@ -8,6 +8,8 @@
 #
 #   tools/perf/startup-budget.sh [ROUNDS] [-- GAME ARGUMENTS...]      (default 15 rounds; the title screen)
 #
+# GAME=PROGRAM picks the game (default: the native program ./play publishes); SKIP_BUILD=1 builds nothing.
+#
 # Needs a display (DISPLAY set, or run it under xvfb-run) and /usr/bin/time (Debian's "time").
 set -euo pipefail
 
@@ -16,13 +18,15 @@ ROUNDS="${1:-15}"
 shift || true
 [ "${1:-}" = "--" ] && shift
 GAME_ARGS=("$@")
-GAME="${GAME:-$ROOT/src/Yomikari.Desktop/bin/Release/net10.0/yomikari}"
+# What ./play runs: the native program; GAME=src/Yomikari.Desktop/bin/Release/net10.0/yomikari measures the normal build.
+GAME="${GAME:-$ROOT/src/Yomikari.Desktop/bin/Release/net10.0/publish/yomikari}"
 BARE="$ROOT/tools/Yomikari.BareWindow/bin/Release/net10.0/Yomikari.BareWindow"
 
 [ -n "${DISPLAY:-}" ] || { echo "startup-budget: no DISPLAY (run it under xvfb-run -a -s '-screen 0 1280x1024x24')" >&2; exit 1; }
 [ -x /usr/bin/time ] || { echo "startup-budget: /usr/bin/time is missing (apt-get install time)" >&2; exit 1; }
 if [ "${SKIP_BUILD:-0}" != 1 ]; then
   dotnet build "$ROOT/src/Yomikari.Desktop" -c Release -nologo -v q -clp:ErrorsOnly >/dev/null
+  dotnet publish "$ROOT/src/Yomikari.Desktop" -c Release -nologo -v q -clp:ErrorsOnly >/dev/null
   dotnet build "$ROOT/tools/Yomikari.BareWindow" -c Release -nologo -v q -clp:ErrorsOnly >/dev/null
 fi
 
