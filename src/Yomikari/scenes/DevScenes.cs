@@ -316,6 +316,11 @@ public static class DevScenes
     private static Obstacle.Type ObstacleType(string field) => Enum.Parse<Obstacle.Type>(field.TrimEnd('0', '1', '2', '3', '4'));
 
     /// <summary>Plays a one-second 440 Hz tone once.</summary>
+    public const string EMPTY = "Prefabs/Dev/Empty";
+
+    /// <summary>Nothing to draw: the window's own cost (clearing and presenting), the yardstick a screen's frame is measured against.</summary>
+    public static Node Empty() => UI.Canvas("Empty");
+
     public static Node Tone()
     {
         var root = UI.Canvas("Tone");

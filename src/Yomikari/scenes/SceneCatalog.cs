@@ -11,6 +11,7 @@ public static partial class SceneCatalog
         templates.Register("Prefabs/Dev/Showcase", DevScenes.Showcase);
         templates.Register("Prefabs/Dev/Tone", DevScenes.Tone);
         templates.Register("Prefabs/Dev/SoundCheck", DevScenes.SoundCheck);
+        templates.Register(DevScenes.EMPTY, DevScenes.Empty);
         DevScenes.RegisterSheet(templates);
         ShellScenes.Register(templates);
         TitleScene.Register(templates);
