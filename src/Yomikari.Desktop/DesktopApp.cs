@@ -14,7 +14,8 @@ namespace Yomikari.Desktop;
 ///     presses and releases, in order -> the host's queued input (the mouse is the finger; Escape and
 ///     Backspace are back); F11 or Alt+Enter -> full screen; focus -> application pause
 ///   host.Step(1/60 s) for each step due: one, or up to three after a slow frame (the rest is let go)
-///   renderer -> the window, or a smaller surface scaled up with nearest filtering
+///   renderer -> its picture, drawn again only where the scene changed, copied over the window (scaled up
+///     with nearest filtering when the game draws fewer pixels than the window has)
 ///   screenshot when asked, present (which polls the window once more)
 /// </code>
 /// The pacing is <see cref="FramePacer"/>, the input <see cref="WindowInput"/> and <see cref="DesktopInput"/>.
@@ -251,8 +252,6 @@ public static class DesktopApp
         var pacer = new FramePacer(clock);
         var stats = options.frameStats ? new FrameStats(Math.Max(options.frames, 1024)) : null;
         long stepLimit = options.frames > 0 ? options.frames : long.MaxValue;
-        RenderTexture2D surface = default;
-        bool hasSurface = false;
         bool isLast = false;
         double firstFrameMs = -1, firstFrameUnixMs = -1;
         int exitCode = Program.EXIT_OK;
@@ -261,31 +260,10 @@ public static class DesktopApp
 
         void Draw()
         {
-            if (device.isScaledSurface)
-            {
-                if (!hasSurface || surface.Texture.Width != device.renderWidth || surface.Texture.Height != device.renderHeight)
-                {
-                    if (hasSurface) Raylib.UnloadRenderTexture(surface);
-                    surface = Raylib.LoadRenderTexture(device.renderWidth, device.renderHeight);
-                    Raylib.SetTextureFilter(surface.Texture, TextureFilter.Point);
-                    hasSurface = true;
-                }
-                Raylib.BeginTextureMode(surface);
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                renderer.Draw(host.root, Engine.MainCamera, device.renderWidth, device.renderHeight);
-                Raylib.EndTextureMode();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                // Render textures are upside down: a negative source height turns them right way up.
-                Raylib.DrawTexturePro(surface.Texture, new Rectangle(0, 0, device.renderWidth, -device.renderHeight),
-                    new Rectangle(0, 0, device.screenWidth, device.screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            }
-            else
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                renderer.Draw(host.root, Engine.MainCamera, device.screenWidth, device.screenHeight);
-            }
+            // The picture is drawn at the game's own size and copied over the window, scaled up when smaller.
+            renderer.Draw(host.root, Engine.MainCamera, device.renderWidth, device.renderHeight);
+            Raylib.BeginDrawing();
+            renderer.Present(device.screenWidth, device.screenHeight);
 
             isLast = pacer.steps >= stepLimit;
             if (window.TakeScreenshotRequest())
@@ -315,7 +293,6 @@ public static class DesktopApp
         }
 
         window.Dispose();
-        if (hasSurface) Raylib.UnloadRenderTexture(surface);
         if (stats != null) Console.WriteLine(FrameStats.ToJson(stats.Report(firstFrameMs, firstFrameUnixMs, clock.now, pacer)));
         return exitCode;
     }

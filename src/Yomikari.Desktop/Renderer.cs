@@ -18,6 +18,9 @@ namespace Yomikari.Desktop;
 /// far in the frame (<see cref="VeilTexture"/>, made again only when they change). A rectangle reaching past
 /// the surface (the backgrounds are made to fill any window) is cut to it first: the software renderer pays
 /// for the whole of a quad it is given.
+/// The walk lists the quads; they are drawn into a picture kept from frame to frame, and only where the list
+/// differs from last frame's (<see cref="RetainedPicture"/>); <see cref="Present"/> then copies the picture to
+/// the window.
 /// Nothing here allocates in a steady frame: layouts are cached per text and the walk uses indexes.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -63,6 +66,19 @@ public sealed class Renderer : IDisposable
     private Node? drawnRoot;
     private readonly Stack<Node> walk = new();
 
+    private readonly RetainedPicture picture = new();
+    // How the quads listed next are put down.
+    private QuadBlend listBlend;
+    private float listBrightness;
+    // The scissor in force while the picture is drawn.
+    private (int x, int y, int w, int h) scissor = NO_SCISSOR;
+    private static readonly (int, int, int, int) NO_SCISSOR = (-1, -1, -1, -1);
+    // A walk that changed a picture its earlier quads read from (a repacked atlas, a new font atlas) is made again.
+    private const int MAX_WALKS = 3;
+
+    /// <summary>Pixels drawn again in the last frame (the rest of the picture was kept).</summary>
+    public long lastRedrawnPixels => picture.lastRedrawnPixels;
+
     public Renderer(SpriteAtlas atlas, FontSet font)
     {
         this.atlas = atlas;
@@ -71,21 +87,160 @@ public sealed class Renderer : IDisposable
 
     public void SpriteReleased(Sprite sprite) => atlas.Release(sprite);
 
-    /// <summary>Draws the scene into the current target of the given size.</summary>
+    /// <summary>Brings the picture of the given size up to date with the scene. Called outside the window's drawing.</summary>
     public void Draw(Node root, Camera camera, int width, int height)
     {
         frame++;
-        surfaceWidth = width;
-        surfaceHeight = height;
-        pixelsPerUnit = camera.PixelsPerUnit(height);
+        surfaceWidth = Math.Max(1, width);
+        surfaceHeight = Math.Max(1, height);
+        pixelsPerUnit = camera.PixelsPerUnit((int)surfaceHeight);
         if (font.needsRebuild) font.Rebuild();
-        spotCount = 0;
-        drawnRoot = root;
-        DrawNode(root, Vector2.Zero, Vector2.One, 0f, true);
-        drawnRoot = null;
+        for (int walk = 0; walk < MAX_WALKS; walk++)
+        {
+            long before = PicturesGeneration();
+            picture.Begin((int)surfaceWidth, (int)surfaceHeight);
+            spotCount = 0;
+            clips.Clear();
+            listBlend = QuadBlend.Normal;
+            drawnRoot = root;
+            DrawNode(root, Vector2.Zero, Vector2.One, 0f, true);
+            drawnRoot = null;
+            if (PicturesGeneration() == before) break;
+        }
+        picture.Compare(PicturesGeneration());
+
+        Raylib.BeginTextureMode(picture.renderTexture);
+        // Rows from the top, as the window keeps them: the software renderer then meets every edge and every
+        // texel boundary as it does drawing straight into the window, and the picture is the same to the pixel.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, picture.pictureWidth, 0, picture.pictureHeight, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Upside down, every quad turns the other way round: none may be culled for it.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableScissorTest();
+        foreach (var region in picture.changed) Replay(region);
         EndShader();
         EndAdditiveBlend();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        scissor = NO_SCISSOR;
+        Raylib.EndTextureMode();
+        picture.End();
         if ((frame & 255) == 0) DropStaleLayouts();
+    }
+
+    /// <summary>Copies the picture over the whole window (scaled up with nearest filtering when it is smaller), as it is.</summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        // Copied, not blended: the picture's own alpha is what blending left in it, as the window's would be.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(picture.texture, new Rectangle(0, 0, picture.pictureWidth, picture.pictureHeight),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Changes to the pictures the quads read from, counted together.</summary>
+    private long PicturesGeneration() => atlas.generation + font.version + (largeFont?.version ?? 0) + veil.generation;
+
+    /// <summary>Clears a rectangle of the picture and draws again, cut to it, every quad of the list that reaches it.</summary>
+    private void Replay((int x, int y, int w, int h) region)
+    {
+        SetScissor(region);
+        Raylib.ClearBackground(RColor.Black);
+        int rx1 = region.x + region.w, ry1 = region.y + region.h;
+        foreach (ref readonly var c in picture.list)
+        {
+            if (c.right <= region.x || c.left >= rx1 || c.bottom <= region.y || c.top >= ry1) continue;
+            var cut = region;
+            if (c.isClipped)
+            {
+                int x0 = Math.Max(region.x, c.clipX), y0 = Math.Max(region.y, c.clipY);
+                int x1 = Math.Min(rx1, c.clipX + c.clipW), y1 = Math.Min(ry1, c.clipY + c.clipH);
+                if (x1 <= x0 || y1 <= y0) continue;
+                cut = (x0, y0, x1 - x0, y1 - y0);
+            }
+            SetScissor(cut);
+            switch (c.blend)
+            {
+                case QuadBlend.Overlay:
+                    EndAdditiveBlend();
+                    BeginAdditive(c.brightness);
+                    break;
+                case QuadBlend.Light:
+                    EndShader();
+                    BeginAdditiveBlend();
+                    break;
+                default:
+                    EndShader();
+                    EndAdditiveBlend();
+                    break;
+            }
+            if (c.cornerCount > 0) DrawCorners(c);
+            else Raylib.DrawTexturePro(c.texture, c.source, c.dest, c.origin, c.rotation, c.tint);
+        }
+    }
+
+    private void SetScissor((int x, int y, int w, int h) cut)
+    {
+        if (cut == scissor) return;
+        scissor = cut;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Scissor(cut.x, cut.y, cut.w, cut.h);
+    }
+
+    /// <summary>Lists a quad as raylib's DrawTexturePro takes it, with the pixels it may touch.</summary>
+    private void Emit(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RColor tint)
+    {
+        float left, top, right, bottom;
+        if (rotation == 0f)
+        {
+            left = dest.X - origin.X;
+            top = dest.Y - origin.Y;
+            right = left + dest.Width;
+            bottom = top + dest.Height;
+        }
+        else
+        {
+            // Turned about (dest.X, dest.Y): within the circle through its farthest corner.
+            float ox = MathF.Max(MathF.Abs(origin.X), MathF.Abs(dest.Width - origin.X));
+            float oy = MathF.Max(MathF.Abs(origin.Y), MathF.Abs(dest.Height - origin.Y));
+            float r = MathF.Sqrt(ox * ox + oy * oy);
+            left = dest.X - r;
+            top = dest.Y - r;
+            right = dest.X + r;
+            bottom = dest.Y + r;
+        }
+        var c = new DrawCommand { texture = texture, source = source, dest = dest, origin = origin, rotation = rotation, tint = tint };
+        Place(ref c, MathF.Min(left, right), MathF.Min(top, bottom), MathF.Max(left, right), MathF.Max(top, bottom));
+        picture.Add(c);
+    }
+
+    /// <summary>Sets the listed quad's blending, clip and the pixels it may touch (a pixel of margin round its edges).</summary>
+    private void Place(ref DrawCommand c, float left, float top, float right, float bottom)
+    {
+        c.blend = listBlend;
+        c.brightness = listBlend == QuadBlend.Overlay ? listBrightness : 0f;
+        int x0 = (int)MathF.Floor(left) - 1, y0 = (int)MathF.Floor(top) - 1;
+        int x1 = (int)MathF.Ceiling(right) + 1, y1 = (int)MathF.Ceiling(bottom) + 1;
+        if (clips.Count > 0)
+        {
+            var clip = clips[^1];
+            c.isClipped = true;
+            (c.clipX, c.clipY, c.clipW, c.clipH) = clip;
+            x0 = Math.Max(x0, clip.x);
+            y0 = Math.Max(y0, clip.y);
+            x1 = Math.Min(x1, clip.x + clip.w);
+            y1 = Math.Min(y1, clip.y + clip.h);
+        }
+        c.left = Math.Max(x0, 0);
+        c.top = Math.Max(y0, 0);
+        c.right = Math.Min(x1, (int)surfaceWidth);
+        c.bottom = Math.Min(y1, (int)surfaceHeight);
     }
 
     private void DrawNode(Node n, Vector2 parentPosition, Vector2 parentScale, float parentRotation, bool isRoot)
@@ -136,21 +291,10 @@ public sealed class Renderer : IDisposable
             bottom = Math.Min(bottom, outer.y + outer.h);
         }
         // An empty rectangle still clips: everything below it is hidden.
-        var clip = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
-        clips.Add(clip);
-        Raylib.BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
+        clips.Add((left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)));
     }
 
-    private void EndClip()
-    {
-        clips.RemoveAt(clips.Count - 1);
-        if (clips.Count == 0) Raylib.EndScissorMode();
-        else
-        {
-            var c = clips[^1];
-            Raylib.BeginScissorMode(c.x, c.y, c.w, c.h);
-        }
-    }
+    private void EndClip() => clips.RemoveAt(clips.Count - 1);
 
     private void DrawImage(Node n, Platform.Image image, Vector2 position, Vector2 scale, float rotation)
     {
@@ -193,16 +337,14 @@ public sealed class Renderer : IDisposable
         RColor tint;
         if (material.blend == Material.Blend.Additive)
         {
-            EndAdditiveBlend();
-            BeginAdditive(material.brightness);
+            listBlend = QuadBlend.Overlay;
+            listBrightness = material.brightness;
             var c = image.color;
             tint = new RColor(Platform.Color.ToByte(c.r), Platform.Color.ToByte(c.g), Platform.Color.ToByte(c.b), Platform.Color.ToByte(c.a * material.opacity));
         }
         else
         {
-            EndShader();
-            if (material.blend == Material.Blend.Light) BeginAdditiveBlend();
-            else EndAdditiveBlend();
+            listBlend = material.blend == Material.Blend.Light ? QuadBlend.Light : QuadBlend.Normal;
             var c = image.color;
             float b = material.brightness;
             tint = new RColor(Platform.Color.ToByte(c.r * b), Platform.Color.ToByte(c.g * b), Platform.Color.ToByte(c.b * b), Platform.Color.ToByte(c.a * material.opacity));
@@ -224,12 +366,12 @@ public sealed class Renderer : IDisposable
             }
             var dest = new Rectangle(left, top, fill < 1f ? fullW * fill : fullW, bottom - top);
             if (!ClipToView(ref dest, ref source)) return;
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            Emit(texture, source, dest, Vector2.Zero, 0f, tint);
         }
         else
         {
             var dest = new Rectangle(cx, cy, w * fill, h);
-            Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -rotation, tint);
+            Emit(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -rotation, tint);
         }
     }
 
@@ -273,8 +415,7 @@ public sealed class Renderer : IDisposable
     {
         var c = new Platform.Color(color.r, color.g, color.b, color.a * opacity);
         if (Platform.Color.ToByte(c.a) == 0) return;
-        EndShader();
-        EndAdditiveBlend();
+        listBlend = QuadBlend.Normal;
         var texture = veil.For(c, centre, size, artPixelUnits, spots, spotCount);
         float k = pixelsPerUnit;
         float left = MathF.Round(surfaceWidth * 0.5f + (centre.X - size.X * 0.5f) * k);
@@ -284,7 +425,7 @@ public sealed class Renderer : IDisposable
         var dest = new Rectangle(left, top, right - left, bottom - top);
         var source = new Rectangle(0, 0, veil.columnCount, veil.rowCount);
         if (!ClipToView(ref dest, ref source)) return;
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Emit(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>Each particle is a square of its colour (or its picture) from the atlas: one batch for them all.</summary>
@@ -300,8 +441,7 @@ public sealed class Renderer : IDisposable
             texture = entry.texture;
             source = entry.source;
         }
-        EndShader();
-        EndAdditiveBlend();
+        listBlend = QuadBlend.Normal;
         float kx = MathF.Abs(scale.X) * pixelsPerUnit, ky = MathF.Abs(scale.Y) * pixelsPerUnit;
         float originX = surfaceWidth * 0.5f + position.X * pixelsPerUnit;
         float originY = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
@@ -315,7 +455,7 @@ public sealed class Renderer : IDisposable
             float cx = originX + p.position.X * scale.X * pixelsPerUnit;
             float cy = originY - p.position.Y * scale.Y * pixelsPerUnit;
             var tint = new RColor(Platform.Color.ToByte(p.color.r), Platform.Color.ToByte(p.color.g), Platform.Color.ToByte(p.color.b), alpha);
-            Raylib.DrawTexturePro(texture, source, new Rectangle(cx - w * 0.5f, cy - h * 0.5f, w, h), Vector2.Zero, 0f, tint);
+            Emit(texture, source, new Rectangle(cx - w * 0.5f, cy - h * 0.5f, w, h), Vector2.Zero, 0f, tint);
         }
     }
 
@@ -329,18 +469,12 @@ public sealed class Renderer : IDisposable
     {
         int n = trail.pointCount;
         if (n < 2 || trail.width <= 0f || trail.time <= 0f) return;
-        EndShader();
-        EndAdditiveBlend();
+        listBlend = QuadBlend.Normal;
         var c = trail.color;
         byte r = Platform.Color.ToByte(c.r), g = Platform.Color.ToByte(c.g), b = Platform.Color.ToByte(c.b);
         float half = trail.width * 0.5f * pixelsPerUnit;
-        var white = atlas.whiteSource;
-        float u = (white.X + white.Width * 0.5f) / atlas.atlasSize, v = (white.Y + white.Height * 0.5f) / atlas.atlasSize;
 
-        Rlgl.CheckRenderBatchLimit((n - 1) * 8);
-        Rlgl.SetTexture(atlas.atlasTexture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0f, 0f, 1f);
+        int start = picture.cornerCount;
         var previous = ToScreen(trail.GetPoint(0).position);
         var current = previous;
         EdgeAt(trail, 0, half, previous, ToScreen(trail.GetPoint(1).position), previous, out var leftA, out var rightA);
@@ -353,12 +487,43 @@ public sealed class Renderer : IDisposable
             byte alphaB = TrailAlpha(trail, i, c.a);
             var ca = new RColor(r, g, b, alphaA);
             var cb = new RColor(r, g, b, alphaB);
-            Triangle(leftA, ca, rightA, ca, rightB, cb, u, v);
-            Triangle(leftA, ca, rightB, cb, leftB, cb, u, v);
+            Triangle(leftA, ca, rightA, ca, rightB, cb);
+            Triangle(leftA, ca, rightB, cb, leftB, cb);
             leftA = leftB;
             rightA = rightB;
             alphaA = alphaB;
             previous = current;
+        }
+
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = start; i < picture.cornerCount; i++)
+        {
+            var p = picture.corners[i].at;
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        var command = new DrawCommand { texture = atlas.atlasTexture, cornerStart = start, cornerCount = picture.cornerCount - start };
+        Place(ref command, x0, y0, x1, y1);
+        picture.Add(command);
+    }
+
+    /// <summary>A trail's triangles, each a quad with its last corner repeated, sampling the atlas's white texel.</summary>
+    private void DrawCorners(in DrawCommand c)
+    {
+        var white = atlas.whiteSource;
+        float u = (white.X + white.Width * 0.5f) / c.texture.Width, v = (white.Y + white.Height * 0.5f) / c.texture.Height;
+        Rlgl.CheckRenderBatchLimit(c.cornerCount);
+        Rlgl.SetTexture(c.texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        for (int i = c.cornerStart; i < c.cornerStart + c.cornerCount; i++)
+        {
+            ref readonly var corner = ref picture.corners[i];
+            Rlgl.Color4ub(corner.color.R, corner.color.G, corner.color.B, corner.color.A);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(corner.at.X, corner.at.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -382,22 +547,15 @@ public sealed class Renderer : IDisposable
         right = at - across;
     }
 
-    private static void Triangle(Vector2 a, RColor ca, Vector2 b, RColor cb, Vector2 c, RColor cc, float u, float v)
+    private void Triangle(Vector2 a, RColor ca, Vector2 b, RColor cb, Vector2 c, RColor cc)
     {
         // raylib's quads run top-left, bottom-left, bottom-right: negative turn with y down.
         float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (turn > 0f) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
-        Corner(a, ca, u, v);
-        Corner(b, cb, u, v);
-        Corner(c, cc, u, v);
-        Corner(c, cc, u, v);
-    }
-
-    private static void Corner(Vector2 p, RColor color, float u, float v)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        picture.AddCorner(a, ca);
+        picture.AddCorner(b, cb);
+        picture.AddCorner(c, cc);
+        picture.AddCorner(c, cc);
     }
 
     private void DrawText(Node n, Text text, Vector2 position, Vector2 scale)
@@ -414,11 +572,10 @@ public sealed class Renderer : IDisposable
         {
             if (f.Add(text.text) || f.needsRebuild)
             {
-                // Characters the font has not got: rasterise them now (rare), after drawing what is queued. A new
-                // screen brings several texts at once, so the rest of the scene's characters come in this one
-                // rebuild too rather than each in a rebuild of its own.
+                // Characters the font has not got: rasterise them now (rare); the walk is made again over the new
+                // atlas. A new screen brings several texts at once, so the rest of the scene's characters come in
+                // this one rebuild too rather than each in a rebuild of its own.
                 if (f == font) AddSceneCharacters();
-                EndShader();
                 Rlgl.DrawRenderBatchActive();
                 f.Rebuild();
             }
@@ -426,8 +583,7 @@ public sealed class Renderer : IDisposable
         }
         layout.lastDrawnFrame = frame;
         if (layout.count == 0) return;
-        EndShader();
-        EndAdditiveBlend();
+        listBlend = QuadBlend.Normal;
 
         var set = layout.font!;
         var rf = set.raylibFont;
@@ -448,7 +604,7 @@ public sealed class Renderer : IDisposable
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dest = new Rectangle(left + (g.x + info.OffsetX - pad) * kx, top + (g.y + info.OffsetY - pad) * ky,
                                          src.Width * kx, src.Height * ky);
-                Raylib.DrawTexturePro(rf.Texture, src, dest, Vector2.Zero, 0f, g.color);
+                Emit(rf.Texture, src, dest, Vector2.Zero, 0f, g.color);
             }
         }
     }
@@ -527,5 +683,6 @@ public sealed class Renderer : IDisposable
         foreach (var s in additiveShaders.Values) Raylib.UnloadShader(s);
         additiveShaders.Clear();
         veil.Dispose();
+        picture.Dispose();
     }
 }

@@ -46,6 +46,8 @@ public sealed class SpriteAtlas : IDisposable
     public Texture2D atlasTexture => texture;
     /// <summary>The side of the atlas texture now, in texels.</summary>
     public int atlasSize => size;
+    /// <summary>Counts every change to the pixels of the atlas and of the sprites' own textures.</summary>
+    public long generation { get; private set; }
 
     public SpriteAtlas(int firstSize = FIRST_SIZE)
     {
@@ -94,6 +96,7 @@ public sealed class SpriteAtlas : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadTexture(e.texture);
+            generation++;
         }
     }
 
@@ -193,6 +196,7 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         Raylib.SetTextureFilter(own, TextureFilter.Point);
+        generation++;
         var e = new Entry(own, new Rectangle(0, 0, sprite.width, sprite.height), sprite.version, true);
         entries[sprite] = e;
         return e;
@@ -223,6 +227,7 @@ public sealed class SpriteAtlas : IDisposable
 
     private void Upload(int x, int y, int w, int h, byte[] rgba)
     {
+        generation++;
         unsafe
         {
             fixed (byte* p = rgba)

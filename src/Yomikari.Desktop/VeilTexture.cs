@@ -31,6 +31,8 @@ public sealed class VeilTexture : IDisposable
     public int columnCount => columns;
     public int rowCount => rows;
     public Texture2D current => texture;
+    /// <summary>Counts the pictures made.</summary>
+    public long generation { get; private set; }
 
     /// <summary>
     /// The picture for a veil of this colour over a world rectangle, with spots (x, y, radius in world units,
@@ -47,6 +49,7 @@ public sealed class VeilTexture : IDisposable
 
     private void Make(Platform.Color color, Vector2 centre, Vector2 size, float artPixel, float[] spots, int spotCount)
     {
+        generation++;
         madeColor = color;
         madeCentre = centre;
         madeSize = size;
