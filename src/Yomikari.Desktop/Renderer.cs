@@ -73,6 +73,8 @@ public sealed class Renderer : IDisposable
     // The scissor in force while the picture is drawn.
     private (int x, int y, int w, int h) scissor = NO_SCISSOR;
     private static readonly (int, int, int, int) NO_SCISSOR = (-1, -1, -1, -1);
+    // The height of the window while drawing straight into it; 0 while drawing into the kept picture.
+    private int scissorFlipHeight;
     // A walk that changed a picture its earlier quads read from (a repacked atlas, a new font atlas) is made again.
     private const int MAX_WALKS = 3;
 
@@ -87,7 +89,10 @@ public sealed class Renderer : IDisposable
 
     public void SpriteReleased(Sprite sprite) => atlas.Release(sprite);
 
-    /// <summary>Brings the picture of the given size up to date with the scene. Called outside the window's drawing.</summary>
+    /// <summary>
+    /// Lists the scene's quads for a picture of the given size and brings the kept picture up to date where
+    /// the list changed. Called before the window's drawing begins; <see cref="Present"/> then shows it.
+    /// </summary>
     public void Draw(Node root, Camera camera, int width, int height)
     {
         frame++;
@@ -107,8 +112,49 @@ public sealed class Renderer : IDisposable
             drawnRoot = null;
             if (PicturesGeneration() == before) break;
         }
-        picture.Compare(PicturesGeneration());
+        redraw = picture.Compare(PicturesGeneration());
+        // Most of the frame changed (mist drifting over the field): it is drawn straight into the window in
+        // Present, which spares the copy, when the picture is the window's size.
+        if (redraw != RetainedPicture.Redraw.Busy) DrawIntoPicture();
+        if ((frame & 255) == 0) DropStaleLayouts();
+    }
 
+    private RetainedPicture.Redraw redraw;
+
+    /// <summary>
+    /// Shows the frame over the whole window: the kept picture copied (scaled up with nearest filtering when it
+    /// is smaller), or, for a frame that changed nearly everywhere, the frame drawn straight into the window.
+    /// </summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        if (redraw == RetainedPicture.Redraw.Busy)
+        {
+            if (screenWidth == picture.pictureWidth && screenHeight == picture.pictureHeight)
+            {
+                scissorFlipHeight = screenHeight;
+                Rlgl.EnableScissorTest();
+                Replay((0, 0, screenWidth, screenHeight));
+                EndReplay();
+                picture.Forget();
+                picture.End();
+                return;
+            }
+            DrawIntoPicture();
+        }
+        // Copied, not blended: the picture's own alpha is what blending left in it, as the window's would be.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(picture.texture, new Rectangle(0, 0, picture.pictureWidth, picture.pictureHeight),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        picture.End();
+    }
+
+    /// <summary>Draws again the parts of the kept picture that changed.</summary>
+    private void DrawIntoPicture()
+    {
+        if (picture.changed.Length == 0) return;
         Raylib.BeginTextureMode(picture.renderTexture);
         // Rows from the top, as the window keeps them: the software renderer then meets every edge and every
         // texel boundary as it does drawing straight into the window, and the picture is the same to the pixel.
@@ -119,29 +165,21 @@ public sealed class Renderer : IDisposable
         Rlgl.LoadIdentity();
         // Upside down, every quad turns the other way round: none may be culled for it.
         Rlgl.DisableBackfaceCulling();
+        scissorFlipHeight = 0;
         Rlgl.EnableScissorTest();
         foreach (var region in picture.changed) Replay(region);
+        EndReplay();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    private void EndReplay()
+    {
         EndShader();
         EndAdditiveBlend();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Rlgl.EnableBackfaceCulling();
         scissor = NO_SCISSOR;
-        Raylib.EndTextureMode();
-        picture.End();
-        if ((frame & 255) == 0) DropStaleLayouts();
-    }
-
-    /// <summary>Copies the picture over the whole window (scaled up with nearest filtering when it is smaller), as it is.</summary>
-    public void Present(int screenWidth, int screenHeight)
-    {
-        // Copied, not blended: the picture's own alpha is what blending left in it, as the window's would be.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(picture.texture, new Rectangle(0, 0, picture.pictureWidth, picture.pictureHeight),
-            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Changes to the pictures the quads read from, counted together.</summary>
@@ -190,7 +228,8 @@ public sealed class Renderer : IDisposable
         if (cut == scissor) return;
         scissor = cut;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Scissor(cut.x, cut.y, cut.w, cut.h);
+        // The window counts its rows from the bottom.
+        Rlgl.Scissor(cut.x, scissorFlipHeight > 0 ? scissorFlipHeight - (cut.y + cut.h) : cut.y, cut.w, cut.h);
     }
 
     /// <summary>Lists a quad as raylib's DrawTexturePro takes it, with the pixels it may touch.</summary>

@@ -130,42 +130,52 @@ public sealed class RetainedPicture : IDisposable
         return cornerCount++;
     }
 
-    /// <summary>Draws everything again next frame (a picture the quads read from changed under them).</summary>
-    public void Invalidate() => isWhole = true;
+    /// <summary>What a frame must draw again.</summary>
+    public enum Redraw
+    {
+        /// <summary>The rectangles in <see cref="changed"/> (none when nothing changed).</summary>
+        Changed,
+        /// <summary>The whole picture: a picture the quads read from changed, or the size, or it was forgotten.</summary>
+        Whole,
+        /// <summary>The whole picture, as most of the list changed since the last frame.</summary>
+        Busy,
+    }
+
+    /// <summary>The picture no longer holds the last frame (it was drawn elsewhere): the next one draws it whole.</summary>
+    public void Forget() => isWhole = true;
 
     /// <summary>
     /// Sets the frame's list against the last one and works out what to draw again; the generation counts
     /// changes to the pictures the quads read from.
     /// </summary>
-    public void Compare(long generation)
+    public Redraw Compare(long generation)
     {
         regionCount = 0;
         if (generation != madeGeneration) isWhole = true;
         madeGeneration = generation;
-        if (!isWhole)
+        Array.Clear(marked);
+        markedCount = 0;
+        int both = Math.Min(count, previousCount);
+        for (int i = 0; i < both; i++)
         {
-            Array.Clear(marked);
-            markedCount = 0;
-            int both = Math.Min(count, previousCount);
-            for (int i = 0; i < both; i++)
-            {
-                ref readonly var now = ref commands[i];
-                ref readonly var was = ref previous[i];
-                if (now.SameAs(was)) continue;
-                Mark(now);
-                Mark(was);
-            }
-            for (int i = both; i < count; i++) Mark(commands[i]);
-            for (int i = both; i < previousCount; i++) Mark(previous[i]);
-            isWhole = markedCount > columns * rows * WHOLE_SHARE;
-            if (!isWhole) GatherRegions();
+            ref readonly var now = ref commands[i];
+            ref readonly var was = ref previous[i];
+            if (now.SameAs(was)) continue;
+            Mark(now);
+            Mark(was);
         }
-        if (isWhole) AddRegion(0, 0, width, height);
+        for (int i = both; i < count; i++) Mark(commands[i]);
+        for (int i = both; i < previousCount; i++) Mark(previous[i]);
+        bool isBusy = markedCount > columns * rows * WHOLE_SHARE;
+        var redraw = isBusy ? Redraw.Busy : isWhole ? Redraw.Whole : Redraw.Changed;
+        if (redraw == Redraw.Changed) GatherRegions();
+        else AddRegion(0, 0, width, height);
         isWhole = false;
 
         long pixels = 0;
         for (int i = 0; i < regionCount; i++) pixels += (long)regions[i].w * regions[i].h;
         lastRedrawnPixels = pixels;
+        return redraw;
     }
 
     /// <summary>Ends the frame: this frame's list becomes the one the next is set against.</summary>

@@ -46,7 +46,10 @@ public sealed class SpriteAtlas : IDisposable
     public Texture2D atlasTexture => texture;
     /// <summary>The side of the atlas texture now, in texels.</summary>
     public int atlasSize => size;
-    /// <summary>Counts every change to the pixels of the atlas and of the sprites' own textures.</summary>
+    /// <summary>
+    /// Counts changes to pixels that were already drawn from: a sprite written over in place, the atlas packed
+    /// again, a texture of its own let go (its name may come back). A new sprite in free space is not one.
+    /// </summary>
     public long generation { get; private set; }
 
     public SpriteAtlas(int firstSize = FIRST_SIZE)
@@ -69,6 +72,7 @@ public sealed class SpriteAtlas : IDisposable
 
     private void Reset()
     {
+        generation++;
         shelfX = shelfY = shelfHeight = 0;
         // A 4 x 4 white block at the origin; sampling its middle never reaches a neighbour.
         var white = new byte[4 * 4 * 4];
@@ -109,6 +113,7 @@ public sealed class SpriteAtlas : IDisposable
             {
                 Rlgl.DrawRenderBatchActive();
                 UploadWithBorder((int)old.source.X, (int)old.source.Y, sprite);
+                generation++;
                 var same = new Entry(texture, old.source, sprite.version, false);
                 entries[sprite] = same;
                 return same;
@@ -196,7 +201,6 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         Raylib.SetTextureFilter(own, TextureFilter.Point);
-        generation++;
         var e = new Entry(own, new Rectangle(0, 0, sprite.width, sprite.height), sprite.version, true);
         entries[sprite] = e;
         return e;
@@ -227,7 +231,6 @@ public sealed class SpriteAtlas : IDisposable
 
     private void Upload(int x, int y, int w, int h, byte[] rgba)
     {
-        generation++;
         unsafe
         {
             fixed (byte* p = rgba)
