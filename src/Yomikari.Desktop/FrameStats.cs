@@ -16,9 +16,14 @@ public sealed record FrameReport(
     double frameMsP99,
     double frameMsMax,
     long bytesPerFrameAfterWarmUp,
-    int collectionsAfterWarmUp);
+    int collectionsAfterWarmUp,
+    double frameMsMedianAfterWarmUp,
+    double frameMsP99AfterWarmUp);
 
-/// <summary>The work time of each drawn frame (its steps and drawing, not its wait) and the allocations after warm-up.</summary>
+/// <summary>
+/// The work time of each drawn frame (its steps and drawing, not its wait): over the whole run, and over the
+/// frames after the warm-up, when the allocations are counted too.
+/// </summary>
 public sealed class FrameStats
 {
     // The first second warms up (code compiled, pictures uploaded); allocation is counted after it.
@@ -50,7 +55,8 @@ public sealed class FrameStats
         int afterWarm = count - WARM_UP_FRAMES;
         var sorted = ms.AsSpan(0, count).ToArray();
         Array.Sort(sorted);
-        double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        var warm = ms.AsSpan(Math.Min(count, WARM_UP_FRAMES), Math.Max(afterWarm, 0)).ToArray();
+        Array.Sort(warm);
         return new FrameReport(
             Math.Round(firstFrameMs, 1),
             Math.Round(firstFrameUnixMs, 1),
@@ -59,12 +65,17 @@ public sealed class FrameStats
             pacer.drawnFrames,
             pacer.droppedSteps,
             Math.Round(pacer.droppedSeconds * 1000, 1),
-            Math.Round(Percentile(0.5), 3),
-            Math.Round(Percentile(0.99), 3),
+            Math.Round(Percentile(sorted, 0.5), 3),
+            Math.Round(Percentile(sorted, 0.99), 3),
             Math.Round(sorted.Length > 0 ? sorted[^1] : 0, 3),
             allocatedAtWarm >= 0 && afterWarm > 0 ? (allocated - allocatedAtWarm) / afterWarm : -1,
-            allocatedAtWarm >= 0 ? collections - collectionsAtWarm : -1);
+            allocatedAtWarm >= 0 ? collections - collectionsAtWarm : -1,
+            Math.Round(Percentile(warm, 0.5), 3),
+            Math.Round(Percentile(warm, 0.99), 3));
     }
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     public static string ToJson(FrameReport report) => JsonSerializer.Serialize(report, FrameReportJson.Default.FrameReport);
 }

@@ -128,7 +128,7 @@ public static class Program
             new Option<string?>("--screenshot") { Description = "Save the window as a PNG after --frames frames, then exit", HelpName = "FILE" },
             new Option<int>("--frames") { Description = "Run this many steps of the game (1/60 s each), then exit", HelpName = "N", CustomParser = WholeNumber("--frames", 0, int.MaxValue) },
             new Option<string?>("--show") { Description = "Show one screen template by its resource name (e.g. Prefabs/Dev/Showcase)", HelpName = "TEMPLATE" },
-            new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, steps, drawn frames, dropped time, frame times" },
+            new Option<bool>("--frame-stats") { Description = "Print one JSON line at exit: time to the first frame, steps, drawn frames, dropped time, frame times (also after the first second's warm-up)" },
             new Option<int?>("--stage") { Description = "Start straight in this stage (index from 0)", HelpName = "N", CustomParser = OptionalWholeNumber("--stage", 0, Data.stageDataList.Count - 1) },
             new Option<bool>("--tutorial") { Description = "Start straight in the tutorial" },
             new Option<string?>("--story") { Description = "Start straight in the prologue or the epilogue", HelpName = "prologue|epilogue" }

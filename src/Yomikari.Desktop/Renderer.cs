@@ -41,6 +41,8 @@ public sealed class Renderer : IDisposable
         """;
 
     private const int MAX_SPOTS = 32;
+    private const uint GL_READ_FRAMEBUFFER = 0x8CA8, GL_DRAW_FRAMEBUFFER = 0x8CA9;
+    private const int GL_COLOR_BUFFER_BIT = 0x4000;
 
     private readonly SpriteAtlas atlas;
     private readonly FontSet font;
@@ -141,8 +143,19 @@ public sealed class Renderer : IDisposable
             }
             DrawIntoPicture();
         }
-        // Copied, not blended: the picture's own alpha is what blending left in it, as the window's would be.
         Rlgl.DrawRenderBatchActive();
+        if (screenWidth == picture.pictureWidth && screenHeight == picture.pictureHeight)
+        {
+            // A framebuffer copy, row for row (the picture's rows run from the top, the window's from the
+            // bottom): the software renderer moves the memory instead of shading a quad over the window.
+            Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, picture.renderTexture.Id);
+            Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
+            RlglNative.rlBlitFramebuffer(0, 0, screenWidth, screenHeight, 0, screenHeight, screenWidth, 0, GL_COLOR_BUFFER_BIT);
+            Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
+            picture.End();
+            return;
+        }
+        // Copied, not blended: the picture's own alpha is what blending left in it, as the window's would be.
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture.texture, new Rectangle(0, 0, picture.pictureWidth, picture.pictureHeight),
             new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
@@ -724,4 +737,12 @@ public sealed class Renderer : IDisposable
         veil.Dispose();
         picture.Dispose();
     }
+}
+
+/// <summary>raylib's framebuffer copy, which the binding offers without its arguments.</summary>
+internal static class RlglNative
+{
+    /// <summary>glBlitFramebuffer with nearest filtering: the corners of the source and of the target.</summary>
+    [System.Runtime.InteropServices.DllImport("raylib")]
+    public static extern void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
