@@ -84,8 +84,23 @@ public sealed class RetainedPicture : IDisposable
     // Where each run of marked tiles in the row above began, by its first column; -1 where none did.
     private int[] openRegion = Array.Empty<int>();
 
-    public Texture2D texture => picture.Texture;
-    public RenderTexture2D renderTexture => picture;
+    public Texture2D texture => renderTexture.Texture;
+
+    /// <summary>The picture itself, made (again) at the listed size when first asked for.</summary>
+    public RenderTexture2D renderTexture
+    {
+        get
+        {
+            if (!hasPicture || picture.Texture.Width != width || picture.Texture.Height != height)
+            {
+                if (hasPicture) Raylib.UnloadRenderTexture(picture);
+                picture = Raylib.LoadRenderTexture(width, height);
+                Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+                hasPicture = true;
+            }
+            return picture;
+        }
+    }
     public int pictureWidth => width;
     public int pictureHeight => height;
     public ReadOnlySpan<DrawCommand> list => commands.AsSpan(0, count);
@@ -99,12 +114,8 @@ public sealed class RetainedPicture : IDisposable
     {
         w = Math.Max(1, w);
         h = Math.Max(1, h);
-        if (!hasPicture || w != width || h != height)
+        if (w != width || h != height)
         {
-            if (hasPicture) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
-            hasPicture = true;
             width = w;
             height = h;
             columns = (w + TILE - 1) / TILE;
