@@ -127,15 +127,20 @@ public sealed class Renderer : IDisposable
     /// Shows the frame over the whole window: the kept picture copied (scaled up with nearest filtering when it
     /// is smaller), or, for a frame that changed nearly everywhere, the frame drawn straight into the window.
     /// </summary>
-    public void Present(int screenWidth, int screenHeight)
+    public void Present(int screenWidth, int screenHeight) => Present(new Rectangle(0, 0, screenWidth, screenHeight), screenHeight);
+
+    /// <summary>Shows the frame over a rectangle of a window of the given height, scaled with nearest filtering.</summary>
+    public void Present(Rectangle target, int windowHeight)
     {
+        bool isOneToOne = target.X == 0 && target.Y == 0 && target.Width == picture.pictureWidth && target.Height == picture.pictureHeight
+                          && windowHeight == picture.pictureHeight;
         if (redraw == RetainedPicture.Redraw.Busy)
         {
-            if (screenWidth == picture.pictureWidth && screenHeight == picture.pictureHeight)
+            if (isOneToOne)
             {
-                scissorFlipHeight = screenHeight;
+                scissorFlipHeight = windowHeight;
                 Rlgl.EnableScissorTest();
-                Replay((0, 0, screenWidth, screenHeight));
+                Replay((0, 0, picture.pictureWidth, picture.pictureHeight));
                 EndReplay();
                 picture.Forget();
                 picture.End();
@@ -144,21 +149,21 @@ public sealed class Renderer : IDisposable
             DrawIntoPicture();
         }
         Rlgl.DrawRenderBatchActive();
-        if (screenWidth == picture.pictureWidth && screenHeight == picture.pictureHeight)
+        if (isOneToOne)
         {
             // A framebuffer copy, row for row (the picture's rows run from the top, the window's from the
             // bottom): the software renderer moves the memory instead of shading a quad over the window.
+            int w = picture.pictureWidth, h = picture.pictureHeight;
             Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, picture.renderTexture.Id);
             Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
-            RlglNative.rlBlitFramebuffer(0, 0, screenWidth, screenHeight, 0, screenHeight, screenWidth, 0, GL_COLOR_BUFFER_BIT);
+            RlglNative.rlBlitFramebuffer(0, 0, w, h, 0, h, w, 0, GL_COLOR_BUFFER_BIT);
             Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
             picture.End();
             return;
         }
         // Copied, not blended: the picture's own alpha is what blending left in it, as the window's would be.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(picture.texture, new Rectangle(0, 0, picture.pictureWidth, picture.pictureHeight),
-            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
+        Raylib.DrawTexturePro(picture.texture, new Rectangle(0, 0, picture.pictureWidth, picture.pictureHeight), target, Vector2.Zero, 0f, RColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         picture.End();

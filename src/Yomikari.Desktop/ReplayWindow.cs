@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Yomikari.Platform;
 
@@ -48,8 +47,6 @@ public static class ReplayWindow
     private static int Play(GameHost host, Replay replay, Renderer renderer, string? screenshot, TextWriter output, TextWriter error)
     {
         var player = new ReplayPlayer(replay);
-        RenderTexture2D surface = default;
-        bool hasSurface = false;
         var clock = Stopwatch.StartNew();
         double due = 0;
         int exitCode = Program.EXIT_OK;
@@ -75,24 +72,13 @@ public static class ReplayWindow
             var (fitWidth, fitHeight) = MainManager.ResolutionFor(host.device.screenWidth, host.device.screenHeight);
             // A screen of a pixel's width, or one wider than a texture may be, is still drawn.
             int width = Math.Clamp(fitWidth, 1, 4096), height = Math.Clamp(fitHeight, 1, 4096);
-            if (!hasSurface || surface.Texture.Width != width || surface.Texture.Height != height)
-            {
-                if (hasSurface) Raylib.UnloadRenderTexture(surface);
-                surface = Raylib.LoadRenderTexture(width, height);
-                Raylib.SetTextureFilter(surface.Texture, TextureFilter.Point);
-                hasSurface = true;
-            }
-            Raylib.BeginTextureMode(surface);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(host.root, Engine.MainCamera, width, height);
-            Raylib.EndTextureMode();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
             float scale = Math.Min(windowWidth / (float)width, windowHeight / (float)height);
             var target = new Rectangle((windowWidth - width * scale) / 2f, (windowHeight - height * scale) / 2f, width * scale, height * scale);
-            // Render textures are upside down: a negative source height turns them right way up.
-            Raylib.DrawTexturePro(surface.Texture, new Rectangle(0, 0, width, -height), target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            renderer.Present(target, windowHeight);
             if (screenshot != null && player.IsDone(host) && !DesktopApp.SaveWindow(screenshot)) exitCode = Program.EXIT_FAILURE;
             Raylib.EndDrawing();
 
@@ -100,7 +86,6 @@ public static class ReplayWindow
             double wait = due - clock.Elapsed.TotalSeconds;
             if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
-        if (hasSurface) Raylib.UnloadRenderTexture(surface);
         if (exitCode == Program.EXIT_OK) output.WriteLine(GameReplay.EndState(host));
         return exitCode;
     }
