@@ -315,12 +315,12 @@ public static class DevScenes
     /// <summary>The obstacle a picture field shows: "Tower2" is a tower.</summary>
     private static Obstacle.Type ObstacleType(string field) => Enum.Parse<Obstacle.Type>(field.TrimEnd('0', '1', '2', '3', '4'));
 
-    /// <summary>Plays a one-second 440 Hz tone once.</summary>
     public const string EMPTY = "Prefabs/Dev/Empty";
 
     /// <summary>Nothing to draw: the window's own cost (clearing and presenting), the yardstick a screen's frame is measured against.</summary>
     public static Node Empty() => UI.Canvas("Empty");
 
+    /// <summary>Plays a one-second 440 Hz tone once.</summary>
     public static Node Tone()
     {
         var root = UI.Canvas("Tone");
