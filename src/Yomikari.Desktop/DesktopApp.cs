@@ -287,7 +287,8 @@ public static class DesktopApp
             if (firstFrameMs < 0) (firstFrameUnixMs, firstFrameMs) = (ProcessClock.UnixMs(), ProcessClock.SinceProcessStart());
             double frameMs = pacer.lastFrameSeconds * 1000.0;
             if (pacer.drawnFrames <= 2) StartupTrace.MarkMemory($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
-            else if (frameMs > 10) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");
+            // The text is made only for the trace: a slow frame in play must not allocate it.
+            else if (frameMs > 10 && StartupTrace.isOn) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");
             stats?.Add(frameMs);
             if (isLast) break;
         }

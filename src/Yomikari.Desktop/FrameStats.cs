@@ -18,7 +18,8 @@ public sealed record FrameReport(
     long bytesPerFrameAfterWarmUp,
     int collectionsAfterWarmUp,
     double frameMsMedianAfterWarmUp,
-    double frameMsP99AfterWarmUp);
+    double frameMsP99AfterWarmUp,
+    long bytesAfterWarmUp);
 
 /// <summary>
 /// The work time of each drawn frame (its steps and drawing, not its wait): over the whole run, and over the
@@ -71,7 +72,8 @@ public sealed class FrameStats
             allocatedAtWarm >= 0 && afterWarm > 0 ? (allocated - allocatedAtWarm) / afterWarm : -1,
             allocatedAtWarm >= 0 ? collections - collectionsAtWarm : -1,
             Math.Round(Percentile(warm, 0.5), 3),
-            Math.Round(Percentile(warm, 0.99), 3));
+            Math.Round(Percentile(warm, 0.99), 3),
+            allocatedAtWarm >= 0 ? allocated - allocatedAtWarm : -1);
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -34,8 +34,11 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sprite> repack = new();
+    // Room for every sprite the game draws from the start: a first sight of one in play (an actor's new pose)
+    // then uploads it without the table growing in the middle of a frame.
+    private const int ROOM = 512;
+    private readonly Dictionary<Sprite, Entry> entries = new(ROOM, ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> repack = new(ROOM);
     private Texture2D texture;
     private int size;
     private byte[] scratch = new byte[64 * 64 * 4];

@@ -245,8 +245,8 @@ public partial class GameManager
         bool isThrow = remainingTime.now == 0f || (g.lifeCount == 1 ? c % 3 != 0 : c % 2 == 0);
         if (isThrow)
         {
-            // The boss throws all stage long: its weapons come from a spare stock, made at its first throw with
-            // more than it can have in the air at once, and go back to it when they are done.
+            // The boss throws all stage long: its weapons come from a spare stock, made with the stage with more
+            // than it can have in the air at once, and go back to it when they are done.
             if (spareWeaponList.Count == 0 && enemyWeaponList.Count == 0) StockBossWeapons();
             var weapon = spareWeaponList.Count > 0 ? spareWeaponList.Pop() : new Weapon();
             var view = spareGroupWeaponList.Count > 0 ? spareGroupWeaponList.Pop() : NewGroupWeapon();
@@ -275,6 +275,8 @@ public partial class GameManager
 
     private void StockBossWeapons()
     {
+        enemyWeaponList.EnsureCapacity(BOSS_WEAPON_STOCK);
+        groupEnemyWeaponList.EnsureCapacity(BOSS_WEAPON_STOCK);
         for (int i = 0; i < BOSS_WEAPON_STOCK; i++)
         {
             spareWeaponList.Push(new Weapon());

@@ -302,8 +302,8 @@ public partial class GameManager : Behaviour
     /// <summary>
     /// Play adds obstacles and bonuses: a knocked row of tombs lays a piece, a stone set down stands (and may be
     /// knocked in its turn), kills and knocks bring bonuses. Their objects and views are made with the stage, one
-    /// obstacle for every tomb on the field and two for every stone the player may set, and a bonus of each kind,
-    /// so that play allocates none. They wait off the scene.
+    /// obstacle for every tomb on the field and two for every stone the player may set, a bonus of each kind, and
+    /// the boss's stock of weapons, so that play allocates none. They wait off the scene.
     /// </summary>
     private void ReserveFieldThings()
     {
@@ -330,6 +330,10 @@ public partial class GameManager : Behaviour
             spareBonuses.Push((new Bonus(), new GroupBonus { gameObject = goOriginBonus.CloneUnder(null) }));
         bonusList.EnsureCapacity(SPARE_BONUSES);
         groupBonusList.EnsureCapacity(SPARE_BONUSES);
+
+        // The boss's weapons, which its first throw would otherwise make in the middle of play.
+        for (int i = 0; i < groupEnemyList.Count; i++)
+            if (groupEnemyList[i].isBoss && spareWeaponList.Count == 0 && enemyWeaponList.Count == 0) StockBossWeapons();
     }
 
     /// <summary>Removes the obstacle at an index of a chip's list with its view object.</summary>

@@ -1,0 +1,36 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Yomikari.Desktop.Tests;
+
+/// <summary>
+/// The window's frames allocate nothing once play is steady: the program counts the bytes its main thread
+/// allocates after the first second (--frame-stats), through the step, the walk and list of quads, the kept
+/// picture and the present. The runs reach play from the ready panel, and the boss's first throw.
+/// </summary>
+public sealed class SteadyFrameTests
+{
+    [Theory]
+    [InlineData("an ordinary stage", 0)]
+    [InlineData("the dark and misty stage", 13)]
+    [InlineData("the boss stage", 19)]
+    public void Steady_window_frames_allocate_nothing(string what, int stage)
+    {
+        DesktopProgram.RequireDisplay();
+        string scratch = DesktopProgram.NewScratchFolder();
+        // A display of its own: a window that lost the focus to another test's would pause its stage.
+        using var display = VirtualDisplay.Start(1280, 1024);
+        var run = DesktopProgram.Run(
+            new[] { "--stage", stage.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--lang", "en", "--Ads:Fill=never", "--frames", "600", "--frame-stats", "--data-dir", scratch },
+            TimeSpan.FromSeconds(120), new Dictionary<string, string?> { ["DISPLAY"] = display.name });
+        Directory.Delete(scratch, recursive: true);
+
+        Assert.True(run.exitCode == 0, $"{what}: exit code {run.exitCode}: {run.error}");
+        string line = run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        using var stats = JsonDocument.Parse(line);
+        // Steps run past the ready panel into play: five seconds of it at least.
+        Assert.True(stats.RootElement.GetProperty("steps").GetInt64() >= 600, $"{what}: {line}");
+        Assert.True(stats.RootElement.GetProperty("drawnFrames").GetInt64() > 120, $"{what}: too few frames drawn to count: {line}");
+        Assert.True(stats.RootElement.GetProperty("bytesAfterWarmUp").GetInt64() == 0, $"{what}: steady frames allocated: {line}");
+    }
+}
