@@ -20,7 +20,8 @@ namespace Yomikari.Desktop;
 /// for the whole of a quad it is given.
 /// The walk lists the quads; they are drawn into a picture kept from frame to frame, and only where the list
 /// differs from last frame's (<see cref="RetainedPicture"/>); <see cref="Present"/> then copies the picture to
-/// the window.
+/// the window. Particles move every frame: when the picture is shown one to one they are drawn straight into
+/// the window over the copy, with whatever lies over them, and the picture keeps what lies beneath.
 /// Nothing here allocates in a steady frame: layouts are cached per text and the walk uses indexes.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -79,6 +80,10 @@ public sealed class Renderer : IDisposable
     private int scissorFlipHeight;
     // A walk that changed a picture its earlier quads read from (a repacked atlas, a new font atlas) is made again.
     private const int MAX_WALKS = 3;
+    // Whether the last frame was shown one to one: the next may then draw its particles over the copy.
+    private bool isShownOneToOne;
+    // While a particle emitter is listed: its quads go on the picture's top list.
+    private bool isListingParticles;
 
     /// <summary>Pixels drawn again in the last frame (the rest of the picture was kept).</summary>
     public long lastRedrawnPixels => picture.lastRedrawnPixels;
@@ -105,7 +110,7 @@ public sealed class Renderer : IDisposable
         for (int walk = 0; walk < MAX_WALKS; walk++)
         {
             long before = PicturesGeneration();
-            picture.Begin((int)surfaceWidth, (int)surfaceHeight);
+            picture.Begin((int)surfaceWidth, (int)surfaceHeight, allowTop: isShownOneToOne);
             spotCount = 0;
             clips.Clear();
             listBlend = QuadBlend.Normal;
@@ -134,19 +139,31 @@ public sealed class Renderer : IDisposable
     {
         bool isOneToOne = target.X == 0 && target.Y == 0 && target.Width == picture.pictureWidth && target.Height == picture.pictureHeight
                           && windowHeight == picture.pictureHeight;
+        isShownOneToOne = isOneToOne;
+        var whole = (0, 0, picture.pictureWidth, picture.pictureHeight);
         if (redraw == RetainedPicture.Redraw.Busy)
         {
             if (isOneToOne)
             {
                 scissorFlipHeight = windowHeight;
                 Rlgl.EnableScissorTest();
-                Replay((0, 0, picture.pictureWidth, picture.pictureHeight));
+                Replay(whole, picture.list, isCleared: true);
+                Replay(whole, picture.top, isCleared: false);
                 EndReplay();
                 picture.Forget();
                 picture.End();
                 return;
             }
             DrawIntoPicture();
+        }
+        if (!isOneToOne && picture.top.Length > 0)
+        {
+            // Listed for a window shown one to one, which has changed size since: the top quads go into the
+            // picture this once, which then no longer holds the kept list alone.
+            BeginPictureDrawing();
+            Replay(whole, picture.top, isCleared: false);
+            EndPictureDrawing();
+            picture.Forget();
         }
         Rlgl.DrawRenderBatchActive();
         if (isOneToOne)
@@ -158,6 +175,13 @@ public sealed class Renderer : IDisposable
             Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
             RlglNative.rlBlitFramebuffer(0, 0, w, h, 0, h, w, 0, GL_COLOR_BUFFER_BIT);
             Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
+            if (picture.top.Length > 0)
+            {
+                scissorFlipHeight = windowHeight;
+                Rlgl.EnableScissorTest();
+                Replay(whole, picture.top, isCleared: false);
+                EndReplay();
+            }
             picture.End();
             return;
         }
@@ -173,6 +197,13 @@ public sealed class Renderer : IDisposable
     private void DrawIntoPicture()
     {
         if (picture.changed.Length == 0) return;
+        BeginPictureDrawing();
+        foreach (var region in picture.changed) Replay(region, picture.list, isCleared: true);
+        EndPictureDrawing();
+    }
+
+    private void BeginPictureDrawing()
+    {
         Raylib.BeginTextureMode(picture.renderTexture);
         // Rows from the top, as the window keeps them: the software renderer then meets every edge and every
         // texel boundary as it does drawing straight into the window, and the picture is the same to the pixel.
@@ -185,7 +216,10 @@ public sealed class Renderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         scissorFlipHeight = 0;
         Rlgl.EnableScissorTest();
-        foreach (var region in picture.changed) Replay(region);
+    }
+
+    private void EndPictureDrawing()
+    {
         EndReplay();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
@@ -203,13 +237,13 @@ public sealed class Renderer : IDisposable
     /// <summary>Changes to the pictures the quads read from, counted together.</summary>
     private long PicturesGeneration() => atlas.generation + font.version + (largeFont?.version ?? 0) + veil.generation;
 
-    /// <summary>Clears a rectangle of the picture and draws again, cut to it, every quad of the list that reaches it.</summary>
-    private void Replay((int x, int y, int w, int h) region)
+    /// <summary>Clears a rectangle of the picture (when asked) and draws, cut to it, every quad of a list that reaches it.</summary>
+    private void Replay((int x, int y, int w, int h) region, ReadOnlySpan<DrawCommand> list, bool isCleared)
     {
         SetScissor(region);
-        Raylib.ClearBackground(RColor.Black);
+        if (isCleared) Raylib.ClearBackground(RColor.Black);
         int rx1 = region.x + region.w, ry1 = region.y + region.h;
-        foreach (ref readonly var c in picture.list)
+        foreach (ref readonly var c in list)
         {
             if (c.right <= region.x || c.left >= rx1 || c.bottom <= region.y || c.top >= ry1) continue;
             var cut = region;
@@ -274,30 +308,36 @@ public sealed class Renderer : IDisposable
         }
         var c = new DrawCommand { texture = texture, source = source, dest = dest, origin = origin, rotation = rotation, tint = tint };
         Place(ref c, MathF.Min(left, right), MathF.Min(top, bottom), MathF.Max(left, right), MathF.Max(top, bottom));
-        picture.Add(c);
+        picture.Add(c, isListingParticles);
     }
 
-    /// <summary>Sets the listed quad's blending, clip and the pixels it may touch (a pixel of margin round its edges).</summary>
+    /// <summary>Sets the listed quad's blending, clip, the pixels it may touch (a pixel of margin round its edges) and those it covers.</summary>
     private void Place(ref DrawCommand c, float left, float top, float right, float bottom)
     {
         c.blend = listBlend;
         c.brightness = listBlend == QuadBlend.Overlay ? listBrightness : 0f;
-        int x0 = (int)MathF.Floor(left) - 1, y0 = (int)MathF.Floor(top) - 1;
-        int x1 = (int)MathF.Ceiling(right) + 1, y1 = (int)MathF.Ceiling(bottom) + 1;
+        int cx0 = (int)MathF.Floor(left), cy0 = (int)MathF.Floor(top);
+        int cx1 = (int)MathF.Ceiling(right), cy1 = (int)MathF.Ceiling(bottom);
+        int x0 = cx0 - 1, y0 = cy0 - 1, x1 = cx1 + 1, y1 = cy1 + 1;
+        int fx0 = 0, fy0 = 0, fx1 = (int)surfaceWidth, fy1 = (int)surfaceHeight;
         if (clips.Count > 0)
         {
             var clip = clips[^1];
             c.isClipped = true;
             (c.clipX, c.clipY, c.clipW, c.clipH) = clip;
-            x0 = Math.Max(x0, clip.x);
-            y0 = Math.Max(y0, clip.y);
-            x1 = Math.Min(x1, clip.x + clip.w);
-            y1 = Math.Min(y1, clip.y + clip.h);
+            fx0 = Math.Max(fx0, clip.x);
+            fy0 = Math.Max(fy0, clip.y);
+            fx1 = Math.Min(fx1, clip.x + clip.w);
+            fy1 = Math.Min(fy1, clip.y + clip.h);
         }
-        c.left = Math.Max(x0, 0);
-        c.top = Math.Max(y0, 0);
-        c.right = Math.Min(x1, (int)surfaceWidth);
-        c.bottom = Math.Min(y1, (int)surfaceHeight);
+        c.left = Math.Max(x0, fx0);
+        c.top = Math.Max(y0, fy0);
+        c.right = Math.Min(x1, fx1);
+        c.bottom = Math.Min(y1, fy1);
+        c.coverLeft = Math.Max(cx0, fx0);
+        c.coverTop = Math.Max(cy0, fy0);
+        c.coverRight = Math.Min(cx1, fx1);
+        c.coverBottom = Math.Min(cy1, fy1);
     }
 
     private void DrawNode(Node n, Vector2 parentPosition, Vector2 parentScale, float parentRotation, bool isRoot)
@@ -502,6 +542,7 @@ public sealed class Renderer : IDisposable
         float kx = MathF.Abs(scale.X) * pixelsPerUnit, ky = MathF.Abs(scale.Y) * pixelsPerUnit;
         float originX = surfaceWidth * 0.5f + position.X * pixelsPerUnit;
         float originY = surfaceHeight * 0.5f - position.Y * pixelsPerUnit;
+        isListingParticles = true;
         for (int i = 0; i < live.Length; i++)
         {
             ref readonly var p = ref live[i];
@@ -514,6 +555,7 @@ public sealed class Renderer : IDisposable
             var tint = new RColor(Platform.Color.ToByte(p.color.r), Platform.Color.ToByte(p.color.g), Platform.Color.ToByte(p.color.b), alpha);
             Emit(texture, source, new Rectangle(cx - w * 0.5f, cy - h * 0.5f, w, h), Vector2.Zero, 0f, tint);
         }
+        isListingParticles = false;
     }
 
     /// <summary>

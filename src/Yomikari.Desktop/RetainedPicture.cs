@@ -14,7 +14,11 @@ public enum QuadBlend : byte
     Overlay,
 }
 
-/// <summary>One quad of a frame as the scene asked for it, or a trail's triangles; where it may touch, in pixels.</summary>
+/// <summary>
+/// One quad of a frame as the scene asked for it, or a trail's triangles; where it may touch, in pixels: with a
+/// pixel of margin round it for the tiles it marks, and without for what it covers (every pixel whose centre it
+/// reaches lies in [floor(left), ceil(right)) across and likewise down), both cut to its clip and the surface.
+/// </summary>
 public struct DrawCommand
 {
     public Texture2D texture;
@@ -29,6 +33,7 @@ public struct DrawCommand
     /// <summary>A trail: its corners in <see cref="RetainedPicture.corners"/>; never the same as last frame's.</summary>
     public int cornerStart, cornerCount;
     public int left, top, right, bottom;
+    public int coverLeft, coverTop, coverRight, coverBottom;
 
     public readonly bool SameAs(in DrawCommand o) =>
         cornerCount == 0 && o.cornerCount == 0
@@ -57,6 +62,11 @@ public struct TrailCorner
 /// size changed, or when most tiles are marked, the whole picture is drawn again.
 /// The software renderer pays for every pixel of every quad; a stage whose field stands still while a few
 /// actors move costs a few tiles a frame instead of the field and all it holds.
+/// A layer that moves all over the picture every frame (mist drifting over the field) would have it drawn
+/// whole every frame. Such quads may go on a top list instead, drawn every frame over the copied picture
+/// (<see cref="top"/>), with every later quad that covers a pixel one of them may cover: what is left on the
+/// kept list covers none of those pixels after them, so the kept picture with the top list drawn over it in
+/// order is the frame drawn whole, and the kept list stands still beneath the mist.
 /// </summary>
 public sealed class RetainedPicture : IDisposable
 {
@@ -67,6 +77,11 @@ public sealed class RetainedPicture : IDisposable
     private DrawCommand[] commands = new DrawCommand[1024];
     private DrawCommand[] previous = new DrawCommand[1024];
     private int count, previousCount;
+    private DrawCommand[] tops = new DrawCommand[512];
+    private int topCount;
+    private bool isTopAllowed;
+    // The pixels the top list's quads may cover, from the left, top, right and bottom: empty while it is.
+    private int topLeft, topTop, topRight, topBottom;
     public TrailCorner[] corners = new TrailCorner[256];
     public int cornerCount;
 
@@ -104,13 +119,18 @@ public sealed class RetainedPicture : IDisposable
     public int pictureWidth => width;
     public int pictureHeight => height;
     public ReadOnlySpan<DrawCommand> list => commands.AsSpan(0, count);
+    /// <summary>The quads drawn every frame over the kept picture, in order.</summary>
+    public ReadOnlySpan<DrawCommand> top => tops.AsSpan(0, topCount);
     /// <summary>The rectangles to draw again this frame, in pixels from the top left.</summary>
     public ReadOnlySpan<(int x, int y, int w, int h)> changed => regions.AsSpan(0, regionCount);
     /// <summary>Pixels drawn again in the last frame, for measuring.</summary>
     public long lastRedrawnPixels { get; private set; }
 
-    /// <summary>Starts listing a frame of the given size.</summary>
-    public void Begin(int w, int h)
+    /// <summary>
+    /// Starts listing a frame of the given size; with <paramref name="allowTop"/> the quads added as top ones
+    /// (and those over them) go on the top list, else every quad is kept.
+    /// </summary>
+    public void Begin(int w, int h, bool allowTop = false)
     {
         w = Math.Max(1, w);
         h = Math.Max(1, h);
@@ -126,13 +146,35 @@ public sealed class RetainedPicture : IDisposable
         }
         count = 0;
         cornerCount = 0;
+        topCount = 0;
+        isTopAllowed = allowTop;
+        topLeft = topTop = int.MaxValue;
+        topRight = topBottom = int.MinValue;
     }
 
-    public void Add(in DrawCommand command)
+    /// <summary>
+    /// Lists a quad: on the top list when it is a top one, or when it covers a pixel a top quad before it may
+    /// cover (it must then come after that one); else on the kept list.
+    /// </summary>
+    public void Add(in DrawCommand command, bool isTop = false)
     {
+        if (isTopAllowed && (isTop || IsOverTop(command)))
+        {
+            if (topCount == tops.Length) Array.Resize(ref tops, tops.Length * 2);
+            tops[topCount++] = command;
+            if (command.coverRight <= command.coverLeft || command.coverBottom <= command.coverTop) return;
+            topLeft = Math.Min(topLeft, command.coverLeft);
+            topTop = Math.Min(topTop, command.coverTop);
+            topRight = Math.Max(topRight, command.coverRight);
+            topBottom = Math.Max(topBottom, command.coverBottom);
+            return;
+        }
         if (count == commands.Length) Array.Resize(ref commands, commands.Length * 2);
         commands[count++] = command;
     }
+
+    private bool IsOverTop(in DrawCommand c) =>
+        c.coverLeft < topRight && c.coverRight > topLeft && c.coverTop < topBottom && c.coverBottom > topTop;
 
     public int AddCorner(Vector2 at, Color color)
     {

@@ -13,16 +13,24 @@ public sealed class RetainedPictureTests
         source = new Rectangle(0, 0, 16, 16),
         dest = new Rectangle(x, y, w, h),
         tint = new Color(shade, shade, shade, (byte)255),
-        left = x,
-        top = y,
-        right = x + w,
-        bottom = y + h,
+        left = x - 1,
+        top = y - 1,
+        right = x + w + 1,
+        bottom = y + h + 1,
+        coverLeft = x,
+        coverTop = y,
+        coverRight = x + w,
+        coverBottom = y + h,
     };
 
-    private static RetainedPicture.Redraw Frame(RetainedPicture picture, IEnumerable<DrawCommand> quads, long generation = 0)
+    private static RetainedPicture.Redraw Frame(RetainedPicture picture, IEnumerable<DrawCommand> quads, long generation = 0) =>
+        Frame(picture, quads.Select(q => (q, false)), allowTop: false, generation);
+
+    /// <summary>A frame of quads, each marked as a top one or not, listed with the top list allowed or not.</summary>
+    private static RetainedPicture.Redraw Frame(RetainedPicture picture, IEnumerable<(DrawCommand quad, bool isTop)> quads, bool allowTop, long generation = 0)
     {
-        picture.Begin(WIDTH, HEIGHT);
-        foreach (var q in quads) picture.Add(q);
+        picture.Begin(WIDTH, HEIGHT, allowTop);
+        foreach (var (q, isTop) in quads) picture.Add(q, isTop);
         var redraw = picture.Compare(generation);
         picture.End();
         return redraw;
@@ -160,5 +168,56 @@ public sealed class RetainedPictureTests
                 for (int y = Math.Max(0, q.top); y < Math.Min(HEIGHT, q.bottom); y++)
                     for (int x = Math.Max(0, q.left); x < Math.Min(WIDTH, q.right); x++)
                         Assert.True(covered[y * WIDTH + x] == 1, $"({x}, {y}) of a changed quad is not drawn again");
+    }
+
+    // A field under a band, a thing on the field, two puffs of mist over it (one at the field's upper edge), then
+    // a thing within the mist's reach, a label in the band whose lower edge meets the field's upper one, and a
+    // thing on the field out of the mist's reach.
+    private static readonly (string name, DrawCommand quad, bool isTop)[] MISTY =
+    {
+        ("field", Quad(30, 114, 480, 816, 90), false),
+        ("thing", Quad(100, 300, 48, 48), false),
+        ("puff", Quad(80, 114, 130, 130, 250), true),
+        ("puff", Quad(300, 600, 130, 130, 250), true),
+        ("within its reach", Quad(200, 400, 48, 48), false),
+        ("band label", Quad(0, 60, 540, 54, 20), false),
+        ("out of its reach", Quad(460, 200, 48, 48), false),
+    };
+
+    [Theory]
+    [InlineData(true, "field, thing, band label, out of its reach", "puff, puff, within its reach")]
+    [InlineData(false, "field, thing, puff, puff, within its reach, band label, out of its reach", "")]
+    public void Top_quads_and_every_later_one_within_their_reach_are_drawn_over_the_kept_picture_and_the_rest_is_kept(bool allowTop, string kept, string top)
+    {
+        var picture = new RetainedPicture();
+        picture.Begin(WIDTH, HEIGHT, allowTop);
+        foreach (var (_, q, isTop) in MISTY) picture.Add(q, isTop);
+
+        string Names(ReadOnlySpan<DrawCommand> list)
+        {
+            var names = new List<string>();
+            foreach (var q in list) names.Add(MISTY.First(m => m.quad.dest.Equals(q.dest)).name);
+            return string.Join(", ", names);
+        }
+        Assert.Equal(kept, Names(picture.list));
+        Assert.Equal(top, Names(picture.top));
+    }
+
+    [Fact]
+    public void Mist_drifting_over_a_still_field_draws_nothing_of_the_kept_picture_again()
+    {
+        var picture = new RetainedPicture();
+        IEnumerable<(DrawCommand, bool)> At(int drift) => MISTY.Select(m => (m.isTop ? Quad((int)m.quad.dest.X + drift, (int)m.quad.dest.Y, 130, 130, 250) : m.quad, m.isTop));
+        Frame(picture, At(0), allowTop: true);
+        for (int drift = 1; drift < 4; drift++)
+        {
+            Assert.Equal(RetainedPicture.Redraw.Changed, Frame(picture, At(drift), allowTop: true));
+            Assert.Equal(0, picture.changed.Length);
+        }
+        // Shown scaled, the mist is kept with the rest: drifting, it is drawn again where it was and is.
+        Frame(picture, At(4), allowTop: false);
+        Frame(picture, At(5), allowTop: false);
+        Assert.True(IsRedrawn(picture, 85, 120) && IsRedrawn(picture, 305, 605));
+        Assert.False(IsRedrawn(picture, 480, 220));
     }
 }
