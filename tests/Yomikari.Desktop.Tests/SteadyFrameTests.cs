@@ -6,7 +6,9 @@ namespace Yomikari.Desktop.Tests;
 /// <summary>
 /// The window's frames allocate nothing once play is steady: the program counts the bytes its main thread
 /// allocates after the first second (--frame-stats), through the step, the walk and list of quads, the kept
-/// picture and the present. The runs reach play from the ready panel, and the boss's first throw.
+/// picture and the present. The runs reach play from the ready panel, and the boss's first throw. They run
+/// without a sound device: the sound output still makes its record of a clip and a player the first time each
+/// plays (the stage's music when play begins), which is not yet made ahead.
 /// </summary>
 public sealed class SteadyFrameTests
 {
@@ -18,14 +20,19 @@ public sealed class SteadyFrameTests
     {
         DesktopProgram.RequireDisplay();
         string scratch = DesktopProgram.NewScratchFolder();
+        // No sound server, and ALSA without a device to open.
+        string noAlsa = Path.Combine(scratch, "asound.conf");
+        File.WriteAllText(noAlsa, "");
         // A display of its own: a window that lost the focus to another test's would pause its stage.
         using var display = VirtualDisplay.Start(1280, 1024);
         var run = DesktopProgram.Run(
             new[] { "--stage", stage.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--lang", "en", "--Ads:Fill=never", "--frames", "600", "--frame-stats", "--data-dir", scratch },
-            TimeSpan.FromSeconds(120), new Dictionary<string, string?> { ["DISPLAY"] = display.name });
+            TimeSpan.FromSeconds(120),
+            new Dictionary<string, string?> { ["DISPLAY"] = display.name, ["PULSE_SERVER"] = "unix:" + Path.Combine(scratch, "no-such-socket"), ["ALSA_CONFIG_PATH"] = noAlsa });
         Directory.Delete(scratch, recursive: true);
 
         Assert.True(run.exitCode == 0, $"{what}: exit code {run.exitCode}: {run.error}");
+        Assert.Contains("no audio device could be opened", run.error);
         string line = run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         using var stats = JsonDocument.Parse(line);
         // Steps run past the ready panel into play: five seconds of it at least.
