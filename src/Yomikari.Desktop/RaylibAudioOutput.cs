@@ -12,6 +12,10 @@ namespace Yomikari.Desktop;
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int MAX_ONE_SHOTS_PER_CLIP = 8;
+    // Room made up front for the game's clips and players, so that the first sound of a stage allocates nothing
+    // in the frame it starts; past this the records are made as needed.
+    private const int RESERVED_CLIPS = 64;
+    private const int RESERVED_VOICES = 64;
 
     private sealed class Voice
     {
@@ -23,21 +27,30 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private sealed class ClipSounds
     {
         public Sound sound;
-        public readonly List<Sound> oneShots = new();
-        public readonly List<Voice> voices = new();
+        public readonly List<Sound> oneShots = new(MAX_ONE_SHOTS_PER_CLIP);
+        public readonly List<Voice> voices = new(4);
     }
 
-    private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipSounds> clips = new(RESERVED_CLIPS, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> voices = new(RESERVED_VOICES, ReferenceEqualityComparer.Instance);
     // Players that were started and may need starting again when their clip loops.
-    private readonly List<AudioSource> looping = new();
+    private readonly List<AudioSource> looping = new(RESERVED_VOICES);
+    // Records of clips and players not in use, handed out before any new one is made.
+    private readonly Stack<ClipSounds> spareClips = new(RESERVED_CLIPS);
+    private readonly Stack<Voice> spareVoices = new(RESERVED_VOICES);
 
     public bool isAvailable { get; }
 
     public RaylibAudioOutput(bool deviceReady)
     {
         isAvailable = deviceReady;
-        if (!deviceReady) Console.Error.WriteLine("yomikari: no audio device could be opened; the game runs silent");
+        if (!deviceReady)
+        {
+            Console.Error.WriteLine("yomikari: no audio device could be opened; the game runs silent");
+            return;
+        }
+        for (int i = 0; i < RESERVED_CLIPS; i++) spareClips.Push(new ClipSounds());
+        for (int i = 0; i < RESERVED_VOICES; i++) spareVoices.Push(new Voice());
     }
 
     private ClipSounds? SoundsOf(AudioClip clip)
@@ -61,7 +74,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 sound = Raylib.LoadSoundFromWave(wave);
             }
         }
-        cs = new ClipSounds { sound = sound };
+        cs = spareClips.TryPop(out var spare) ? spare : new ClipSounds();
+        cs.sound = sound;
         clips[clip] = cs;
         return cs;
     }
@@ -71,7 +85,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!voices.TryGetValue(source, out var v))
         {
             if (!create) return null;
-            v = new Voice();
+            v = spareVoices.TryPop(out var spare) ? spare : new Voice();
             voices[source] = v;
         }
         if (create && !ReferenceEquals(v.clip, source.clip))
@@ -154,7 +168,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Forget(AudioSource source)
     {
         looping.Remove(source);
-        if (voices.Remove(source, out var v)) Unload(v);
+        if (voices.Remove(source, out var v))
+        {
+            Unload(v);
+            spareVoices.Push(v);
+        }
     }
 
     public void Update()
@@ -177,7 +195,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void ClipReleased(AudioClip clip)
     {
         if (!clips.Remove(clip, out var cs)) return;
-        foreach (var v in cs.voices.ToArray()) Unload(v);
+        // Unload takes each voice off the list.
+        for (int i = cs.voices.Count - 1; i >= 0; i--) Unload(cs.voices[i]);
         foreach (var s in cs.oneShots)
         {
             Raylib.StopSound(s);
@@ -185,6 +204,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         Raylib.StopSound(cs.sound);
         Raylib.UnloadSound(cs.sound);
+        cs.oneShots.Clear();
+        cs.voices.Clear();
+        spareClips.Push(cs);
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@
 # window of the same size, measured in the same run on a virtual X server (Xvfb, software GL).
 #
 #   tools/perf/frame-budget.sh [ROUNDS]      (default 5 rounds)
+#   GAME=src/Yomikari.Desktop/bin/Release/net10.0/publish/yomikari tools/perf/frame-budget.sh   # another build, as is
 #
 # Each round runs, one after another, the empty window (the game showing an empty template: its loop, its
 # copy of the picture and the present, nothing drawn) and three stages: an ordinary busy one (stage 0), the dark
@@ -15,7 +16,7 @@ set -uo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 PROJECT="$ROOT/src/Yomikari.Desktop/Yomikari.Desktop.csproj"
-PROGRAM="$ROOT/src/Yomikari.Desktop/bin/Release/net10.0/yomikari"
+PROGRAM="${GAME:-$ROOT/src/Yomikari.Desktop/bin/Release/net10.0/yomikari}"
 ROUNDS="${1:-5}"
 STEPS=660
 say() { echo "frame-budget: $*" >&2; }
@@ -26,7 +27,9 @@ command -v dotnet >/dev/null 2>&1 || { say "the .NET 10 SDK is needed (see ./pla
 command -v Xvfb >/dev/null 2>&1 || { say "Xvfb is needed (apt-get install xvfb; ./test installs it)"; exit 1; }
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-if ! log="$(dotnet build "$PROJECT" -c Release -nologo -v q -clp:ErrorsOnly 2>&1)"; then
+if [ -n "${GAME:-}" ]; then
+  [ -x "$PROGRAM" ] || { say "GAME names no program: $PROGRAM"; exit 1; }
+elif ! log="$(dotnet build "$PROJECT" -c Release -nologo -v q -clp:ErrorsOnly 2>&1)"; then
   echo "$log" >&2
   say "the build failed"
   exit 1
