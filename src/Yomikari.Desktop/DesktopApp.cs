@@ -286,9 +286,12 @@ public static class DesktopApp
             // The wall clock first: the process's start time is read the first time it is asked, which takes a while.
             if (firstFrameMs < 0) (firstFrameUnixMs, firstFrameMs) = (ProcessClock.UnixMs(), ProcessClock.SinceProcessStart());
             double frameMs = pacer.lastFrameSeconds * 1000.0;
-            if (pacer.drawnFrames <= 2) StartupTrace.MarkMemory($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
-            // The text is made only for the trace: a slow frame in play must not allocate it.
-            else if (frameMs > 10 && StartupTrace.isOn) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");
+            // The texts are made only for the trace: a frame in play must not allocate them.
+            if (StartupTrace.isOn)
+            {
+                if (pacer.drawnFrames <= 2) StartupTrace.MarkMemory($"frame {pacer.drawnFrames} presented, {frameMs:0.0} ms");
+                else if (frameMs > 10) StartupTrace.Mark($"slow frame {pacer.drawnFrames}: {frameMs:0.0} ms");
+            }
             stats?.Add(frameMs);
             if (isLast) break;
         }

@@ -107,7 +107,7 @@ public sealed class Renderer : IDisposable
         surfaceHeight = Math.Max(1, height);
         pixelsPerUnit = camera.PixelsPerUnit((int)surfaceHeight);
         if (font.needsRebuild) font.Rebuild();
-        for (int walk = 0; walk < MAX_WALKS; walk++)
+        for (int attempt = 0; attempt < MAX_WALKS; attempt++)
         {
             long before = PicturesGeneration();
             picture.Begin((int)surfaceWidth, (int)surfaceHeight, allowTop: isShownOneToOne);

@@ -49,41 +49,7 @@ public sealed class AudioTests
     public void The_tone_screen_plays_one_second_of_440_Hz_through_the_sound_device()
     {
         DesktopProgram.RequireDisplay();
-        Assert.True(SoundServer.IsReachable(), $"the sound server is not reachable, or it has no {SoundServer.MONITOR} to record from");
-
-        var record = new ProcessStartInfo("parec")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "--device=" + SoundServer.MONITOR, "--format=s16le", "--rate=" + RATE, "--channels=1", "--latency-msec=20" })
-            record.ArgumentList.Add(a);
-        using var recorder = Process.Start(record) ?? throw new InvalidOperationException("parec did not start");
-        var captured = new MemoryStream();
-        var reading = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
-        Thread.Sleep(300);
-
-        string scratch = DesktopProgram.NewScratchFolder();
-        DesktopProgram.Result run;
-        try
-        {
-            run = DesktopProgram.Run(new[] { "--show", "Prefabs/Dev/Tone", "--frames", "90", "--data-dir", scratch }, TimeSpan.FromSeconds(60));
-            Thread.Sleep(400);
-        }
-        finally
-        {
-            recorder.Kill();
-            recorder.WaitForExit();
-            reading.Wait(TimeSpan.FromSeconds(5));
-            Directory.Delete(scratch, recursive: true);
-        }
-        Assert.True(run.exitCode == 0, $"the program exited with {run.exitCode}:\n{run.error}");
-        Assert.DoesNotContain("runs silent", run.error);
-
-        var bytes = captured.ToArray();
-        var samples = new short[bytes.Length / 2];
-        Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
+        var samples = Recording.Of(new[] { "--show", "Prefabs/Dev/Tone", "--frames", "90" }, RATE);
         var tone = ToneAnalysis.Find(samples, RATE);
 
         Assert.True(tone.peak > 3000, $"the recording is nearly silent (peak {tone.peak} of 32767, {samples.Length} samples)");
